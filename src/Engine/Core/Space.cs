@@ -1,0 +1,8 @@
+namespace Engine.Core;
+
+/// <summary>The frame in which a rotation or translation is expressed.</summary>
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,11 @@
+namespace Engine.Scheduling;
+
+/// <summary>Resumes a routine in the first frame in which the condition holds.</summary>
+public sealed class WaitUntil : IYieldCondition
+{
+    private readonly Func<bool> _condition;
+
+    public WaitUntil(Func<bool> condition) => _condition = condition;
+
+    public bool KeepWaiting => !_condition();
+}
