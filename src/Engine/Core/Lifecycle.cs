@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -95,6 +97,7 @@ internal sealed class Lifecycle
     private void Enable(Component c)
     {
         c._enabledCalled = true;
+        (c as ScriptBehaviour)?.RefreshRuns();
         Guard(c, static x => x.OnEnable());
         c.AfterEnable();
     }
@@ -102,6 +105,7 @@ internal sealed class Lifecycle
     private void Disable(Component c)
     {
         c._enabledCalled = false;
+        (c as ScriptBehaviour)?.RefreshRuns();
         Guard(c, static x => x.OnDisable());
         c.AfterDisable();
     }
@@ -134,57 +138,59 @@ internal sealed class Lifecycle
             s._startQueued = false;
             if (!s._alive || s._started || !s.IsActiveAndEnabled) continue;
             s._started = true;
+            s.RefreshRuns();
             try { s.Start(); }
             catch (Exception e) { _world.ReportException(e, s); }
         }
         _startQueue.Clear();
     }
 
-    public void RunUpdates()
+    public void RunUpdates() => Run<UpdateHook>(_updates);
+
+    public void RunLateUpdates() => Run<LateUpdateHook>(_lateUpdates);
+
+    public void RunFixedUpdates() => Run<FixedUpdateHook>(_fixedUpdates);
+
+    public void RunGuis() => Run<GuiHook>(_guis);
+
+    private interface IHook
     {
-        var list = _updates;
-        for (int i = 0, n = list.Count; i < n; i++)
-        {
-            var s = list[i];
-            if (!s._started || !s._enabled || !s._alive || !s._gameObject!._activeInHierarchy) continue;
-            try { s.Update(); }
-            catch (Exception e) { _world.ReportException(e, s); }
-        }
+        void Call(ScriptBehaviour s);
     }
 
-    public void RunLateUpdates()
-    {
-        var list = _lateUpdates;
-        for (int i = 0, n = list.Count; i < n; i++)
-        {
-            var s = list[i];
-            if (!s._started || !s._enabled || !s._alive || !s._gameObject!._activeInHierarchy) continue;
-            try { s.LateUpdate(); }
-            catch (Exception e) { _world.ReportException(e, s); }
-        }
-    }
+    // Struct hooks let the JIT specialise the pass per hook, so each call is one virtual call.
+    private readonly struct UpdateHook : IHook { public void Call(ScriptBehaviour s) => s.Update(); }
+    private readonly struct LateUpdateHook : IHook { public void Call(ScriptBehaviour s) => s.LateUpdate(); }
+    private readonly struct FixedUpdateHook : IHook { public void Call(ScriptBehaviour s) => s.FixedUpdate(); }
+    private readonly struct GuiHook : IHook { public void Call(ScriptBehaviour s) => s.OnGUI(); }
 
-    public void RunFixedUpdates()
+    /// <summary>
+    /// Calls a hook on every script of the list that is started, enabled on an active object and alive.
+    /// Scripts added during the pass wait for the next one. An exception is reported and the pass goes on
+    /// with the next script; the try block sits outside the loop so the common path stays tight.
+    /// </summary>
+    private void Run<THook>(List<ScriptBehaviour> list) where THook : struct, IHook
     {
-        var list = _fixedUpdates;
-        for (int i = 0, n = list.Count; i < n; i++)
+        var hook = default(THook);
+        // Scripts added during the pass may grow the list into a new array; the span keeps the old
+        // one, which still holds the first n entries. Nothing is removed until the end of the frame.
+        var span = CollectionsMarshal.AsSpan(list);
+        int i = 0;
+        while (i < span.Length)
         {
-            var s = list[i];
-            if (!s._started || !s._enabled || !s._alive || !s._gameObject!._activeInHierarchy) continue;
-            try { s.FixedUpdate(); }
-            catch (Exception e) { _world.ReportException(e, s); }
-        }
-    }
-
-    public void RunGuis()
-    {
-        var list = _guis;
-        for (int i = 0, n = list.Count; i < n; i++)
-        {
-            var s = list[i];
-            if (!s._started || !s._enabled || !s._alive || !s._gameObject!._activeInHierarchy) continue;
-            try { s.OnGUI(); }
-            catch (Exception e) { _world.ReportException(e, s); }
+            try
+            {
+                for (; i < span.Length; i++)
+                {
+                    var s = span[i];
+                    if (s._runs) hook.Call(s);
+                }
+            }
+            catch (Exception e)
+            {
+                _world.ReportException(e, span[i]);
+                i++;
+            }
         }
     }
 
@@ -211,9 +217,14 @@ internal sealed class Lifecycle
     private static void MarkDead(EngineObject obj)
     {
         obj._alive = false;
+        (obj as ScriptBehaviour)?.RefreshRuns();
         if (obj is GameObject go)
         {
-            foreach (var c in go._components) c._alive = false;
+            foreach (var c in go._components)
+            {
+                c._alive = false;
+                (c as ScriptBehaviour)?.RefreshRuns();
+            }
             foreach (var child in go._transform._children) MarkDead(child.GameObject);
         }
     }

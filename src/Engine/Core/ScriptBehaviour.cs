@@ -13,6 +13,11 @@ public abstract class ScriptBehaviour : Behaviour
     [NonSerialized] internal bool _startQueued;
     [NonSerialized] internal ScriptHooks _hooks;
 
+    /// <summary>Started, enabled on an active object and alive: the one flag the per-frame passes read.</summary>
+    [NonSerialized] internal bool _runs;
+
+    internal void RefreshRuns() => _runs = _enabledCalled && _started && _alive;
+
     /// <summary>Called once before the first Update, the first time the script is enabled on an active object.</summary>
     protected internal virtual void Start() { }
 
