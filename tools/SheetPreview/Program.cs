@@ -32,4 +32,5 @@ for (int book = 0; book < 4; book++)
     File.WriteAllBytes(Path.Combine(outDir, $"book_{book + 1}.png"), data.ToArray());
 }
 
+App.Content.Sheets.SheetExporter.ExportPdfs(outDir);
 Console.Out.WriteLine($"wrote {bitmaps.Count} sheets to {outDir}");

@@ -47,7 +47,7 @@ internal static partial class LandAnimalArt
         b.Part("leg2", Tube(5, 5, 166, 148, 168, 176), 0, 0.6f);
         b.Part("body", Blob(118, 120, 130, 100, 160, 96, 186, 110, 192, 132, 178, 150, 150, 158, 126, 148), 1, 0.9f);
         b.Part("neck", Blob(172, 106, 178, 80, 186, 62, 202, 58, 212, 66, 212, 82, 202, 96, 194, 120), 2, 0.85f);
-        b.Part("comb", Union(Circle(189, 56, 6), Circle(198, 50, 7), Circle(208, 53, 6), Ellipse(198, 60, 12, 4)), 1, 0.4f);
+        b.Part("comb", Union(Circle(189, 56, 6), Circle(198, 50, 7), Circle(208, 53, 6), Ellipse(198, 58, 13, 6)), 1, 0.4f);
         b.Part("beak", Poly(211, 66, 226, 72, 211, 78), 3, 0.5f);
         b.Part("wattle", Blob(204, 80, 210, 90, 204, 98, 199, 88), 3, 0.4f);
         b.Part("wing", Blob(140, 112, 168, 116, 178, 130, 160, 142, 136, 134), 3, 0.35f);

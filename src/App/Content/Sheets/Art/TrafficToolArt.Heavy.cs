@@ -27,7 +27,8 @@ internal static partial class TrafficToolArt
 
     private static void Ship(DrawingBuilder b)
     {
-        b.Part("smoke", Union(Circle(134, 46, 8), Circle(122, 40, 7), Circle(110, 38, 6), Circle(172, 50, 7), Circle(162, 44, 6)), 0, 0.5f);
+        b.Part("smoke1", Union(Circle(134, 46, 8), Circle(122, 40, 7), Circle(110, 38, 6)), 0, 0.5f);
+        b.Part("smoke2", Union(Circle(172, 50, 7), Circle(162, 44, 6)), 0, 0.5f);
         b.Part("funnel1", Rounded(2, 122, 90, 126, 56, 144, 56, 146, 90), 0, 0.7f);
         b.Part("funnel2", Rounded(2, 160, 90, 164, 60, 180, 60, 182, 90), 0, 0.7f);
         b.Part("deck2", RoundRect(102, 86, 96, 22, 3), 1, 0.5f);
@@ -81,7 +82,7 @@ internal static partial class TrafficToolArt
 
     private static void Train(DrawingBuilder b)
     {
-        b.Part("smoke", Union(Circle(206, 62, 8), Circle(194, 50, 9), Circle(178, 42, 8), Circle(162, 40, 6)), 0, 0.5f);
+        b.Part("smoke", Union(Circle(206, 64, 8), Circle(196, 54, 9), Circle(182, 46, 8), Circle(171, 42, 6)), 0, 0.5f);
         b.Part("dome", Ellipse(160, 108, 11, 10), 0, 0.7f);
         b.Part("chimney", Rounded(2, 196, 108, 194, 80, 212, 80, 210, 108), 0, 0.8f);
         b.Part("chimneytop", RoundRect(189, 72, 28, 9, 3), 1, 0.6f);
