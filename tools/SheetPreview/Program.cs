@@ -33,4 +33,40 @@ for (int book = 0; book < 4; book++)
 }
 
 App.Content.Sheets.SheetExporter.ExportPdfs(outDir);
+
+// Models: each textured with a tinted copy of its sheet so regions and their mapping show up.
+for (int book = 0; book < 4; book++)
+{
+    const int cell = 330;
+    using var grid = new SKBitmap(cell * 4, cell * 2);
+    using var gc = new SKCanvas(grid);
+    for (int k = 0; k < 8; k++)
+    {
+        int i = (book * 8) + k;
+        using var tinted = Tint(bitmaps[i]);
+        using var view = ModelPreview.Render(App.Content.Models.ModelBuilder.Build(i), tinted, cell);
+        gc.DrawBitmap(view, (k % 4) * cell, (k / 4) * cell);
+    }
+
+    using var gi = SKImage.FromBitmap(grid);
+    using var gd = gi.Encode(SKEncodedImageFormat.Png, 100);
+    File.WriteAllBytes(Path.Combine(outDir, $"models_{book + 1}.png"), gd.ToArray());
+}
+
+static SKBitmap Tint(SKBitmap sheet)
+{
+    // White paper becomes a soft gradient, as if coloured, so the mapping is visible; black lines stay.
+    var copy = sheet.Copy();
+    for (int y = 0; y < copy.Height; y++)
+    {
+        for (int x = 0; x < copy.Width; x++)
+        {
+            var c = copy.GetPixel(x, y);
+            float k = c.Red / 255f;
+            copy.SetPixel(x, y, new SKColor((byte)(k * (120 + (135 * x / copy.Width))), (byte)(k * (200 - (80 * y / copy.Height))), (byte)(k * 140)));
+        }
+    }
+
+    return copy;
+}
 Console.Out.WriteLine($"wrote {bitmaps.Count} sheets to {outDir}");

@@ -62,15 +62,16 @@ internal static partial class AncientAgeArt
         b.Part("frill", Star(200, 94, 36, 31, 12, smooth: true), 2, 0.3f);
         b.Part("horn1", Tube(8, 2, 212, 96, 222, 78, 236, 62), 3, 0.7f);
         b.Part("horn2", Tube(8, 2, 222, 98, 234, 82, 250, 70), 3, 0.7f);
-        b.Part("head", Blob(194, 98, 214, 90, 236, 100, 256, 118, 246, 130, 222, 132, 202, 122), 4, 0.8f);
+        var head = Blob(194, 98, 214, 90, 236, 100, 256, 118, 246, 130, 222, 132, 202, 122);
+        b.Part("head", head, 4, 0.8f);
         b.Part("nosehorn", Tube(7, 2, 242, 110, 248, 100, 250, 90), 5, 0.7f);
         b.Eye(222, 106, 3f);
         b.Line(Curve(254, 124, 240, 126, 228, 124), 0.8f);
-        b.Line(Circle(200, 94, 24), 0.7f);
+        b.LineBehind(Circle(200, 94, 24), 0.7f, head);
         for (int i = 0; i < 12; i++)
         {
             float a = (i * 30f) * MathF.PI / 180f;
-            b.Line(Circle(200 + (29 * MathF.Cos(a)), 94 + (29 * MathF.Sin(a)), 1.8f), 0.6f);
+            b.LineBehind(Circle(200 + (29 * MathF.Cos(a)), 94 + (29 * MathF.Sin(a)), 1.8f), 0.6f, head);
         }
     }
 
