@@ -139,9 +139,9 @@ public sealed class NavMeshAgent : Behaviour
         var position = Transform.Position;
         if (_pathPending)
         {
+            // Paths are straight lines; one that leaves the walkable area ends where the agent is blocked.
             _pathPending = false;
-            _hasPath = system.IsWalkable?.Invoke(_destination) != false;
-            if (!_hasPath) World.Log.Warning($"Agent '{Name}' cannot reach {_destination}: it is not on walkable ground.");
+            _hasPath = true;
         }
         var toGoal = Flat(_destination - position);
         float distance = toGoal.Length();
@@ -157,10 +157,11 @@ public sealed class NavMeshAgent : Behaviour
         }
         _velocity = MoveTowards(_velocity, desired, _acceleration * deltaSeconds);
         var step = _velocity * deltaSeconds;
-        if (walking && step.Length() >= distance)
+        float toStop = distance - _stoppingDistance;
+        if (walking && toStop > 0f && step.Length() >= toStop)
         {
-            // Arriving within this step: land on the destination rather than run past it.
-            step = toGoal;
+            // Arriving within this step: halt at the stopping point rather than run past it.
+            step = toGoal / distance * toStop;
             _velocity = Vector3.Zero;
         }
         var next = position + step;
