@@ -188,8 +188,10 @@ public sealed partial class Animator : Behaviour, IAnimationPlayer
     private void Take(AnimatorTransition t)
     {
         var parameters = _controller!.Parameters;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             int index = _controller.ParameterIndex(c.Parameter);
             if (index >= 0 && parameters[index].Type == AnimatorParameterType.Trigger) _values![index] = 0f;
         }
