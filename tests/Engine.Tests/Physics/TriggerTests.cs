@@ -118,7 +118,9 @@ public sealed class TriggerTests : IDisposable
         var collider = visitorObject.GetComponent<SphereCollider>()!;
 
         collider.Enabled = false;
-        _world.StepFrames(3);
+        _world.Step();
+        Assert.Equal(new[] { "enter visitor", "exit visitor" }, zone.Calls);
+        _world.StepFrames(2);
         collider.Enabled = true;
         _world.StepFrames(3);
         _world.Destroy(visitorObject);
