@@ -29,6 +29,9 @@ internal static class MessageDispatcher
         return found.ToArray();
     });
 
+    /// <summary>Whether the type has a method of that name that messages can call, so hot paths skip idle receivers.</summary>
+    public static bool HasMethod(Type type, string methodName) => Methods(type, methodName).Length > 0;
+
     public static void Send(GameObject go, string methodName, object? argument, bool broadcast)
     {
         if (!go.IsAlive || !go.ActiveInHierarchy) return;

@@ -86,6 +86,10 @@ public sealed partial class World : IDisposable
         return system;
     }
 
+    /// <summary>The world's system of that type, added with its default settings when there is none yet,
+    /// so components can reach their system without the host wiring every one.</summary>
+    public T GetOrAddSystem<T>() where T : WorldSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
     public T? GetSystem<T>() where T : WorldSystem
     {
         foreach (var s in _systems)

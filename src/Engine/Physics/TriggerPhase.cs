@@ -1,0 +1,9 @@
+namespace Engine.Physics;
+
+/// <summary>The moment of a trigger contact being reported.</summary>
+internal enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
