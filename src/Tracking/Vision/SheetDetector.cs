@@ -13,12 +13,10 @@ public sealed class SheetDetector : IDisposable
     private readonly DetectorSettings _settings;
     private readonly List<ReferenceTarget> _targets = [];
     private readonly FeatureExtractor _extractor;
-    private readonly BFMatcher _matcher = new(NormTypes.Hamming);
+    private readonly HammingMatcher _matcher = new();
     private readonly HomographyRefiner _refiner = new();
     private readonly Mat _gray = new();
     private readonly Mat _descriptors = new();
-    private readonly Mat _mask = new();
-    private bool _trained;
 
     public SheetDetector(DetectorSettings? settings = null)
     {
@@ -41,8 +39,7 @@ public sealed class SheetDetector : IDisposable
         if (_targets.Exists(t => t.Id == target.Id))
             throw new ArgumentException($"A target named '{target.Id}' is already registered.", nameof(target));
         _targets.Add(target);
-        _matcher.Add([target.Descriptors]);
-        _trained = false;
+        _matcher.Add(_targets.Count - 1, target.Descriptors);
         return _targets.Count - 1;
     }
 
@@ -63,11 +60,6 @@ public sealed class SheetDetector : IDisposable
             LastRejection = "no targets or empty frame";
             return false;
         }
-        if (!_trained)
-        {
-            _matcher.Train();
-            _trained = true;
-        }
 
         double areaScale = (double)gray.Width * gray.Height / (640.0 * 480.0);
         int budget = (int)(_settings.Features.FrameKeypoints * Math.Clamp(Math.Sqrt(areaScale), 0.5, 2.5));
@@ -78,18 +70,16 @@ public sealed class SheetDetector : IDisposable
             return false;
         }
 
-        DMatch[][] knn = _matcher.KnnMatch(_descriptors, 2);
+        HammingMatcher.Match[] matches = _matcher.Match2(_descriptors);
         var perTarget = new List<(Point2f Ref, Point2f Frame)>[_targets.Count];
         for (int i = 0; i < perTarget.Length; i++)
             perTarget[i] = [];
-        foreach (DMatch[] m in knn)
+        for (int i = 0; i < matches.Length; i++)
         {
-            if (m.Length == 0)
+            HammingMatcher.Match m = matches[i];
+            if (m.Best >= _settings.RatioTest * m.Second)
                 continue;
-            if (m.Length > 1 && m[0].Distance >= _settings.RatioTest * m[1].Distance)
-                continue;
-            ReferenceTarget t = _targets[m[0].ImgIdx];
-            perTarget[m[0].ImgIdx].Add((t.Keypoints[m[0].TrainIdx].Pt, keypoints[m[0].QueryIdx].Pt));
+            perTarget[m.Target].Add((_targets[m.Target].Keypoints[m.Row].Pt, keypoints[i].Pt));
         }
 
         int[] order = Enumerable.Range(0, _targets.Count).OrderByDescending(i => perTarget[i].Count).ToArray();
@@ -111,14 +101,14 @@ public sealed class SheetDetector : IDisposable
         ReferenceTarget target = _targets[index];
         Point2f[] src = pairs.Select(p => p.Ref).ToArray();
         Point2f[] dst = pairs.Select(p => p.Frame).ToArray();
-        using Mat hMat = Cv2.FindHomography(InputArray.Create(src), InputArray.Create(dst), HomographyMethods.USAC_MAGSAC,
-            _settings.ReprojectionThreshold, _mask, 5000, 0.999);
-        if (!Homography.TryFromMat(hMat, out Homography h))
+        var mask = new bool[src.Length];
+        uint seed = 0x1234567u;
+        if (HomographyFit.Fit(src, dst, mask, _settings.ReprojectionThreshold, 2000, ref seed, out Homography h) == 0)
         {
             LastRejection = "no homography";
             return false;
         }
-        int inliers = CountInliersAndSpread(src, target.ImageSize, out double spread);
+        int inliers = CountInliersAndSpread(src, mask, target.ImageSize, out double spread);
         if (inliers < _settings.MinInliers)
         {
             LastRejection = $"too few inliers ({inliers})";
@@ -157,14 +147,13 @@ public sealed class SheetDetector : IDisposable
     }
 
     /// <summary>Inlier count of the last fit, and the smaller of the inliers' width and height spans as a share of the reference.</summary>
-    private int CountInliersAndSpread(Point2f[] src, Size refSize, out double spread)
+    private static int CountInliersAndSpread(Point2f[] src, bool[] mask, Size refSize, out double spread)
     {
         int count = 0;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        int rows = _mask.Rows;
-        for (int i = 0; i < rows && i < src.Length; i++)
+        for (int i = 0; i < src.Length; i++)
         {
-            if (_mask.At<byte>(i) == 0)
+            if (!mask[i])
                 continue;
             count++;
             minX = Math.Min(minX, src[i].X); maxX = Math.Max(maxX, src[i].X);
@@ -177,10 +166,8 @@ public sealed class SheetDetector : IDisposable
     public void Dispose()
     {
         _extractor.Dispose();
-        _matcher.Dispose();
         _refiner.Dispose();
         _gray.Dispose();
         _descriptors.Dispose();
-        _mask.Dispose();
     }
 }
