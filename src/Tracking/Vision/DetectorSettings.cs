@@ -9,16 +9,16 @@ public sealed record DetectorSettings
     public double RatioTest { get; init; } = 0.85;
 
     /// <summary>Matches a target needs before a homography is tried.</summary>
-    public int MinMatches { get; init; } = 8;
+    public int MinMatches { get; init; } = 6;
 
     /// <summary>Matches that must agree with the homography for a find.</summary>
-    public int MinInliers { get; init; } = 8;
+    public int MinInliers { get; init; } = 6;
 
     /// <summary>Inlier distance in frame pixels for the robust homography fit.</summary>
     public double ReprojectionThreshold { get; init; } = 4;
 
     /// <summary>Smallest share of the reference's width and height that the inliers must span.</summary>
-    public double MinInlierSpread { get; init; } = 0.2;
+    public double MinInlierSpread { get; init; } = 0.1;
 
     /// <summary>How many of the best-matching targets are tried per frame.</summary>
     public int MaxCandidates { get; init; } = 3;

@@ -107,8 +107,9 @@ public static class SheetFactory
     /// <summary>
     /// A copy of <paramref name="sheet"/> with some enclosed white regions filled with crayon-like colour
     /// (a hue with stroke texture and paper showing through), as a child colours a sheet. The black lines stay.
+    /// With <paramref name="background"/> the paper around the drawings may be coloured too.
     /// </summary>
-    public static Mat Colour(Mat sheet, int seed, double regionShare = 0.5)
+    public static Mat Colour(Mat sheet, int seed, double regionShare = 0.5, bool background = false)
     {
         var rng = new Random(seed);
         var result = sheet.Clone();
@@ -124,10 +125,10 @@ public static class SheetFactory
         Scalar[] crayons = [new(40, 60, 220), new(230, 120, 30), new(40, 190, 60), new(30, 200, 240), new(170, 60, 160), new(20, 120, 240)];
         using var mask = new Mat();
         using var fill = new Mat(sheet.Size(), MatType.CV_8UC3);
-        int background = labels.At<int>(sheet.Height / 2, 2);
+        int paperLabel = labels.At<int>(sheet.Height / 2, sheet.Width / 20 + sheet.Width / 22 + 14);
         for (int label = 1; label < count; label++)
         {
-            if (label == background && rng.NextDouble() > 0.3)
+            if (label == paperLabel && !background)
                 continue;
             if (rng.NextDouble() > regionShare)
                 continue;
