@@ -35,13 +35,13 @@ internal static class ModeComparison
 
     private interface IMode : IDisposable
     {
-        (bool Ok, int Target, SheetQuad Corners) Step(Mat frame);
+        (bool Ok, int Target, SheetQuad Corners, bool Detected) Step(Mat frame);
     }
 
     private sealed class DetectEveryFrame(SheetDetector detector) : IMode
     {
-        public (bool, int, SheetQuad) Step(Mat frame) =>
-            detector.TryDetect(frame, out SheetDetection d) ? (true, d.TargetIndex, d.Corners) : (false, -1, default);
+        public (bool, int, SheetQuad, bool) Step(Mat frame) =>
+            detector.TryDetect(frame, out SheetDetection d) ? (true, d.TargetIndex, d.Corners, true) : (false, -1, default, true);
 
         public void Dispose() { }
     }
@@ -50,10 +50,10 @@ internal static class ModeComparison
     {
         private readonly SheetTracker _tracker = new(detector);
 
-        public (bool, int, SheetQuad) Step(Mat frame)
+        public (bool, int, SheetQuad, bool) Step(Mat frame)
         {
             TrackingResult r = _tracker.Process(frame);
-            return (r.IsTracking, r.TargetIndex, r.Corners);
+            return (r.IsTracking, r.TargetIndex, r.Corners, r.Detected);
         }
 
         public void Dispose() => _tracker.Dispose();
@@ -62,6 +62,10 @@ internal static class ModeComparison
     private static void Measure(string name, List<(int Target, SceneSequence Clip)> clips, Size size, Func<int, IMode> make)
     {
         var sw = new Stopwatch();
+        var one = new Stopwatch();
+        double steadyMs = 0;
+        long steadyBytes = 0;
+        int steadyFrames = 0;
         var errors = new List<double>();
         double max = 0;
         int eligible = 0, tracked = 0, frames = 0;
@@ -70,10 +74,20 @@ internal static class ModeComparison
             using IMode mode = make(target);
             for (int i = 0; i < clip.Frames.Count; i++)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                one.Restart();
                 sw.Start();
-                var (ok, found, corners) = mode.Step(clip.Frames[i]);
+                var (ok, found, corners, detected) = mode.Step(clip.Frames[i]);
                 sw.Stop();
+                one.Stop();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
+                if (!detected && i > 5)
+                {
+                    steadyFrames++;
+                    steadyMs += one.Elapsed.TotalMilliseconds;
+                    steadyBytes += bytes;
+                }
                 if (clip.Visible(i, size) < 0.8)
                     continue;
                 eligible++;
@@ -88,5 +102,10 @@ internal static class ModeComparison
         double ms = sw.Elapsed.TotalMilliseconds / frames;
         double p95 = errors.Count > 0 ? errors[(int)(errors.Count * 0.95)] : double.NaN;
         Console.WriteLine($"  {name} | {ms,8:F2} | {ms * 30 / 10,9:F1}% | {tracked,3}/{eligible,-3} | {(errors.Count > 0 ? errors.Average() : double.NaN),7:F2} | {max,6:F2} | {p95,6:F2}");
+        if (steadyFrames > 0)
+        {
+            double steady = steadyMs / steadyFrames;
+            Console.WriteLine($"    steady tracking ({steadyFrames} frames without detection): {steady:F2} ms/frame = {steady * 30 / 10:F1}% of one core at 30 fps, {steadyBytes / steadyFrames} managed bytes/frame");
+        }
     }
 }

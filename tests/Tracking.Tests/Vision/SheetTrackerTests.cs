@@ -24,7 +24,7 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
         tracker.TargetFound += (_, _) => founds++;
         tracker.TargetLost += (_, _) => losses++;
 
-        int enteredAt = -1, firstTracked = -1, tracked = 0, eligible = 0;
+        int enteredAt = -1, firstTracked = -1, tracked = 0, eligible = 0, detectedWhileTracking = 0;
         double sum = 0;
         for (int i = 0; i < clip.Frames.Count; i++)
         {
@@ -34,6 +34,8 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
                 enteredAt = i;
             if (r.IsTracking && firstTracked < 0)
                 firstTracked = i;
+            else if (r.IsTracking && r.Detected)
+                detectedWhileTracking++;
             if (!wellInView)
                 continue;
             eligible++;
@@ -48,6 +50,8 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
         Assert.True(firstTracked >= 0 && firstTracked <= enteredAt + 2, $"entered view at {enteredAt}, first tracked at {firstTracked}");
         Assert.True(tracked >= eligible * 0.95, $"tracked {tracked} of {eligible} frames in view");
         Assert.True(sum / tracked <= 1.5, $"mean corner error {sum / tracked:F2} px");
+        // Once found, the sheet is followed by flow; the detector only runs again when the track breaks.
+        Assert.True(detectedWhileTracking <= clip.Frames.Count / 10, $"re-detected in {detectedWhileTracking} of {clip.Frames.Count} frames");
         Assert.Equal(1, founds);
         Assert.Equal(0, losses);
     }
