@@ -40,9 +40,3 @@ public sealed class VisionFixture : IDisposable
             t.Dispose();
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class VisionCollection : ICollectionFixture<VisionFixture>
-{
-    public const string Name = "vision";
-}
