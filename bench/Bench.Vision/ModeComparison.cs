@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using OpenCvSharp;
+using Tracking.Tests.Vision.Synthetic;
+using Tracking.Vision;
+
+namespace Bench.Vision;
+
+/// <summary>Detect-every-frame against detect-then-track on the same rendered clips: time per frame, CPU share at 30 fps, accuracy.</summary>
+internal static class ModeComparison
+{
+    public static void Run(Size size, int framesPerLeg)
+    {
+        using var detector = new SheetDetector();
+        var sheets = new[] { SheetFactory.LineArt(300), SheetFactory.SparseLineArt(301), SheetFactory.LineArt(302) };
+        for (int i = 0; i < sheets.Length; i++)
+            detector.Add(ReferenceTarget.Create("s" + i, sheets[i], 0.297, 0.21));
+        using var scene = new SyntheticScene(size, 11);
+        SceneLook[] looks = [SceneLook.Clean, SceneLook.Dim, SceneLook.Blurred, SceneLook.Bright, SceneLook.Clean];
+        var clips = new List<(int Target, SceneSequence Clip)>();
+        for (int i = 0; i < sheets.Length; i++)
+        {
+            using Mat shown = i == 2 ? SheetFactory.Colour(sheets[i], 7) : sheets[i].Clone();
+            clips.Add((i, SceneSequence.Render(scene, shown, SceneSequence.HandHeldPass(0.42 + 0.04 * i), framesPerLeg, looks)));
+        }
+        int frames = clips.Sum(c => c.Clip.Frames.Count);
+        Console.WriteLine($"Modes at {size.Width}x{size.Height}, {clips.Count} clips, {frames} frames (sheet enters, tilts to 50 deg, light changes):");
+        Console.WriteLine("  mode               | ms/frame | CPU @30fps | tracked | mean px | max px | p95 px");
+        Measure("detect every frame", clips, size, c => new DetectEveryFrame(detector));
+        Measure("detect then track ", clips, size, c => new TrackerMode(detector));
+        foreach (Mat s in sheets)
+            s.Dispose();
+        foreach (var (_, clip) in clips)
+            clip.Dispose();
+    }
+
+    private interface IMode : IDisposable
+    {
+        (bool Ok, int Target, SheetQuad Corners, bool Detected) Step(Mat frame);
+    }
+
+    private sealed class DetectEveryFrame(SheetDetector detector) : IMode
+    {
+        public (bool, int, SheetQuad, bool) Step(Mat frame) =>
+            detector.TryDetect(frame, out SheetDetection d) ? (true, d.TargetIndex, d.Corners, true) : (false, -1, default, true);
+
+        public void Dispose() { }
+    }
+
+    private sealed class TrackerMode(SheetDetector detector) : IMode
+    {
+        private readonly SheetTracker _tracker = new(detector);
+
+        public (bool, int, SheetQuad, bool) Step(Mat frame)
+        {
+            TrackingResult r = _tracker.Process(frame);
+            return (r.IsTracking, r.TargetIndex, r.Corners, r.Detected);
+        }
+
+        public void Dispose() => _tracker.Dispose();
+    }
+
+    private static void Measure(string name, List<(int Target, SceneSequence Clip)> clips, Size size, Func<int, IMode> make)
+    {
+        var sw = new Stopwatch();
+        var one = new Stopwatch();
+        double steadyMs = 0;
+        long steadyBytes = 0;
+        int steadyFrames = 0;
+        var errors = new List<double>();
+        double max = 0;
+        int eligible = 0, tracked = 0, frames = 0;
+        foreach (var (target, clip) in clips)
+        {
+            using IMode mode = make(target);
+            for (int i = 0; i < clip.Frames.Count; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                one.Restart();
+                sw.Start();
+                var (ok, found, corners, detected) = mode.Step(clip.Frames[i]);
+                sw.Stop();
+                one.Stop();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                frames++;
+                if (!detected && i > 5)
+                {
+                    steadyFrames++;
+                    steadyMs += one.Elapsed.TotalMilliseconds;
+                    steadyBytes += bytes;
+                }
+                if (clip.Visible(i, size) < 0.8)
+                    continue;
+                eligible++;
+                if (!ok || found != target)
+                    continue;
+                tracked++;
+                errors.Add(corners.MeanCornerDistance(clip.Truth[i]));
+                max = Math.Max(max, corners.MaxCornerDistance(clip.Truth[i]));
+            }
+        }
+        errors.Sort();
+        double ms = sw.Elapsed.TotalMilliseconds / frames;
+        double p95 = errors.Count > 0 ? errors[(int)(errors.Count * 0.95)] : double.NaN;
+        Console.WriteLine($"  {name} | {ms,8:F2} | {ms * 30 / 10,9:F1}% | {tracked,3}/{eligible,-3} | {(errors.Count > 0 ? errors.Average() : double.NaN),7:F2} | {max,6:F2} | {p95,6:F2}");
+        if (steadyFrames > 0)
+        {
+            double steady = steadyMs / steadyFrames;
+            Console.WriteLine($"    steady tracking ({steadyFrames} frames without detection): {steady:F2} ms/frame = {steady * 30 / 10:F1}% of one core at 30 fps, {steadyBytes / steadyFrames} managed bytes/frame");
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace Tracking.Vision;
+
+/// <summary>Thresholds of <see cref="SheetDetector"/>.</summary>
+public sealed record DetectorSettings
+{
+    public FeatureSettings Features { get; init; } = new();
+
+    /// <summary>Lowe's ratio: best match distance over second-best must be below this.</summary>
+    public double RatioTest { get; init; } = 0.85;
+
+    /// <summary>Matches a target needs before a homography is tried.</summary>
+    public int MinMatches { get; init; } = 6;
+
+    /// <summary>Matches that must agree with the homography for a find.</summary>
+    public int MinInliers { get; init; } = 6;
+
+    /// <summary>Inlier distance in frame pixels for the robust homography fit.</summary>
+    public double ReprojectionThreshold { get; init; } = 4;
+
+    /// <summary>Smallest share of the reference's width and height that the inliers must span.</summary>
+    public double MinInlierSpread { get; init; } = 0.1;
+
+    /// <summary>How many of the best-matching targets are tried per frame.</summary>
+    public int MaxCandidates { get; init; } = 3;
+
+    /// <summary>
+    /// Refine the found homography to sub-pixel accuracy with optical flow against the reference image, and
+    /// accept the find only when the frame then lines up with the reference.
+    /// </summary>
+    public bool Refine { get; init; } = true;
+
+    public QuadLimits Limits { get; init; } = new();
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using OpenCvSharp;
+
+namespace Tracking.Vision;
+
+/// <summary>
+/// Two-nearest-neighbour search over binary descriptors of all registered targets, in managed code with
+/// hardware popcount. The portable OpenCV build's brute-force Hamming matcher measured about 10 ns per
+/// descriptor pair on one core; this one is several times faster and gives the same answers.
+/// </summary>
+internal sealed class HammingMatcher
+{
+    private readonly List<(int Target, int Row)> _owners = [];
+    private ulong[] _train = [];
+    private int _words;
+    private int _count;
+    private ulong[] _query = [];
+
+    /// <summary>Best and second-best train distance and the best one's target and row.</summary>
+    public readonly record struct Match(int Target, int Row, int Best, int Second);
+
+    /// <summary>Adds one target's descriptors (CV_8U, one row each).</summary>
+    public void Add(int target, Mat descriptors)
+    {
+        int rows = descriptors.Rows, cols = descriptors.Cols;
+        if (rows == 0)
+            return;
+        int words = (cols + 7) / 8;
+        if (_count > 0 && words != _words)
+            throw new ArgumentException("All targets must use the same descriptor length.");
+        _words = words;
+        ulong[] packed = Pack(descriptors, ref _query);
+        Array.Resize(ref _train, (_count + rows) * words);
+        Array.Copy(packed, 0, _train, _count * words, rows * words);
+        for (int r = 0; r < rows; r++)
+            _owners.Add((target, r));
+        _count += rows;
+    }
+
+    /// <summary>For each query row, its nearest and second-nearest registered descriptors.</summary>
+    public Match[] Match2(Mat queryDescriptors)
+    {
+        int rows = queryDescriptors.Rows;
+        if (rows == 0 || _count < 2)
+            return [];
+        if ((queryDescriptors.Cols + 7) / 8 != _words)
+            throw new ArgumentException("Query descriptors differ in length from the targets'.");
+        ulong[] q = Pack(queryDescriptors, ref _query);
+        var result = new Match[rows];
+        ReadOnlySpan<ulong> train = _train;
+        for (int i = 0; i < rows; i++)
+        {
+            ReadOnlySpan<ulong> query = q.AsSpan(i * _words, _words);
+            int best = int.MaxValue, second = int.MaxValue, bestIndex = -1;
+            if (_words == 4)
+            {
+                ulong a = query[0], b = query[1], c = query[2], d = query[3];
+                ref ulong start = ref MemoryMarshal.GetReference(train);
+                for (int t = 0; t < _count; t++)
+                {
+                    // The train array holds exactly _count rows of four words, so these reads stay inside it.
+                    ref ulong o = ref Unsafe.Add(ref start, t * 4);
+                    int dist = BitOperations.PopCount(a ^ o) + BitOperations.PopCount(b ^ Unsafe.Add(ref o, 1))
+                        + BitOperations.PopCount(c ^ Unsafe.Add(ref o, 2)) + BitOperations.PopCount(d ^ Unsafe.Add(ref o, 3));
+                    if (dist < second)
+                    {
+                        if (dist < best) { second = best; best = dist; bestIndex = t; }
+                        else second = dist;
+                    }
+                }
+            }
+            else
+            {
+                for (int t = 0; t < _count; t++)
+                {
+                    ReadOnlySpan<ulong> row = train.Slice(t * _words, _words);
+                    int dist = 0;
+                    for (int w = 0; w < _words; w++)
+                        dist += BitOperations.PopCount(query[w] ^ row[w]);
+                    if (dist < second)
+                    {
+                        if (dist < best) { second = best; best = dist; bestIndex = t; }
+                        else second = dist;
+                    }
+                }
+            }
+            (int target, int r) = _owners[bestIndex];
+            result[i] = new Match(target, r, best, second);
+        }
+        return result;
+    }
+
+    /// <summary>Descriptor rows as 64-bit words, zero-padded; reuses <paramref name="buffer"/> when it is large enough.</summary>
+    private ulong[] Pack(Mat descriptors, ref ulong[] buffer)
+    {
+        int rows = descriptors.Rows, cols = descriptors.Cols, words = (cols + 7) / 8;
+        if (descriptors.Type() != MatType.CV_8UC1)
+            throw new ArgumentException("Binary descriptors must be CV_8UC1.");
+        if (buffer.Length < rows * words)
+            buffer = new ulong[rows * words];
+        Span<byte> bytes = MemoryMarshal.AsBytes(buffer.AsSpan(0, rows * words));
+        bytes.Clear();
+        var row = new byte[cols];
+        for (int r = 0; r < rows; r++)
+        {
+            Marshal.Copy(descriptors.Ptr(r), row, 0, cols);
+            row.CopyTo(bytes.Slice(r * words * 8, cols));
+        }
+        return buffer;
+    }
+}

@@ -1,0 +1,171 @@
+using OpenCvSharp;
+using Tracking.Vision;
+
+namespace Tracking.Tests.Vision;
+
+public sealed class FrameSourceTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "vision-sources-" + Guid.NewGuid().ToString("N"));
+
+    public FrameSourceTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string WriteImage(string name, int value, Size size)
+    {
+        string path = Path.Combine(_folder, name);
+        using var image = new Mat(size, MatType.CV_8UC3, Scalar.All(value));
+        Cv2.ImWrite(path, image);
+        return path;
+    }
+
+    private static Mat? NextFrame(IFrameSource source, out long sequence)
+    {
+        for (int i = 0; i < 500; i++)
+        {
+            if (source.TryGetNewest(out Mat? frame, out sequence))
+                return frame;
+            if (source.State is FrameSourceState.Failed or FrameSourceState.Ended)
+                break;
+            Thread.Sleep(2);
+        }
+        sequence = -1;
+        return null;
+    }
+
+    private static void WaitFor(IFrameSource source, FrameSourceState state)
+    {
+        for (int i = 0; i < 500 && source.State != state; i++)
+            Thread.Sleep(4);
+        Assert.Equal(state, source.State);
+    }
+
+    [Fact]
+    public void ImageFolderPlaysInNameOrderAndLoops()
+    {
+        WriteImage("b.png", 20, new Size(64, 48));
+        WriteImage("a.png", 10, new Size(64, 48));
+        WriteImage("c.png", 30, new Size(64, 48));
+        File.WriteAllText(Path.Combine(_folder, "notes.txt"), "not an image");
+        using var source = new VideoFileFrameSource(_folder, loop: true, onDemand: true);
+        var values = new List<double>();
+        for (int i = 0; i < 5; i++)
+        {
+            Mat? frame = NextFrame(source, out long sequence);
+            Assert.NotNull(frame);
+            Assert.Equal(i + 1, sequence);
+            values.Add(frame!.Get<Vec3b>(0, 0).Item0);
+        }
+        Assert.Equal([10, 20, 30, 10, 20], values);
+        Assert.Equal(new Size(64, 48), source.FrameSize);
+        Assert.Equal(FrameSourceState.Running, source.State);
+    }
+
+    [Fact]
+    public void FrameStaysValidWhileTheProducerMovesOn()
+    {
+        WriteImage("a.png", 50, new Size(32, 32));
+        WriteImage("b.png", 150, new Size(32, 32));
+        using var source = new VideoFileFrameSource(_folder, loop: true, framesPerSecond: 500);
+        Mat? held = NextFrame(source, out _);
+        Assert.NotNull(held);
+        byte first = held!.Get<Vec3b>(0, 0).Item0;
+        Thread.Sleep(50);
+        // Dozens of frames were captured meanwhile; the held one is never written to.
+        Assert.Equal(first, held.Get<Vec3b>(0, 0).Item0);
+        Assert.NotNull(NextFrame(source, out long later));
+        Assert.True(later > 2, "frames the consumer had no time for are dropped");
+    }
+
+    [Fact]
+    public void SequenceWithoutLoopEndsAndKeepsTheLastFrame()
+    {
+        WriteImage("a.png", 1, new Size(16, 16));
+        using var source = new VideoFileFrameSource(_folder, loop: false, onDemand: true);
+        Assert.NotNull(NextFrame(source, out _));
+        Assert.False(source.TryGetNewest(out _, out _));
+        WaitFor(source, FrameSourceState.Ended);
+        Assert.Contains("End of the image sequence", source.Error);
+        Assert.False(source.TryGetNewest(out Mat? last, out long sequence));
+        Assert.NotNull(last);
+        Assert.Equal(1, sequence);
+    }
+
+    [Fact]
+    public void VideoFilePlaysAndEnds()
+    {
+        string path = Path.Combine(_folder, "clip.avi");
+        using (var writer = new VideoWriter(path, FourCC.MJPG, 30, new Size(64, 48)))
+        {
+            Assert.True(writer.IsOpened());
+            for (int i = 0; i < 4; i++)
+            {
+                using var frame = new Mat(new Size(64, 48), MatType.CV_8UC3, Scalar.All(i * 60));
+                writer.Write(frame);
+            }
+        }
+        using var source = new VideoFileFrameSource(path, loop: false, onDemand: true);
+        int frames = 0;
+        while (NextFrame(source, out _) is not null)
+            frames++;
+        Assert.Equal(4, frames);
+        Assert.Equal(FrameSourceState.Ended, source.State);
+        Assert.Equal(new Size(64, 48), source.FrameSize);
+    }
+
+    public static TheoryData<string, string> BadInputs => new()
+    {
+        { "missing video", "does not exist" },
+        { "not a video", "Cannot open video file" },
+        { "empty folder", "No image files" },
+        { "unreadable image", "Cannot read image" },
+        { "mixed sizes", "but the sequence started at 32x32" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInputs))]
+    public void BadInputFailsWithAClearMessage(string kind, string message)
+    {
+        IFrameSource source;
+        switch (kind)
+        {
+            case "missing video":
+                source = new VideoFileFrameSource(Path.Combine(_folder, "nothing.mp4"));
+                break;
+            case "not a video":
+                string text = Path.Combine(_folder, "fake.mp4");
+                File.WriteAllText(text, "hello");
+                source = new VideoFileFrameSource(text);
+                break;
+            case "empty folder":
+                source = new VideoFileFrameSource(_folder);
+                break;
+            case "unreadable image":
+                string broken = Path.Combine(_folder, "broken.png");
+                File.WriteAllText(broken, "no png");
+                source = new VideoFileFrameSource([broken]);
+                break;
+            default:
+                source = new VideoFileFrameSource([WriteImage("a.png", 1, new Size(32, 32)), WriteImage("b.png", 1, new Size(40, 32))]);
+                break;
+        }
+        using (source)
+        {
+            WaitFor(source, FrameSourceState.Failed);
+            Assert.Contains(message, source.Error);
+            Assert.False(source.TryGetNewest(out Mat? frame, out _));
+            Assert.Null(frame);
+        }
+        Assert.Equal(FrameSourceState.Closed, source.State);
+        Assert.False(source.TryGetNewest(out _, out _));
+    }
+
+    [Fact]
+    public void MissingCameraFailsWithAClearMessage()
+    {
+        using var source = new WebcamFrameSource(97, new Size(1280, 720));
+        WaitFor(source, FrameSourceState.Failed);
+        Assert.Contains("/dev/video97", source.Error);
+        Assert.False(source.TryGetNewest(out _, out _));
+    }
+}

@@ -1,0 +1,93 @@
+using OpenCvSharp;
+using Tracking.Vision;
+
+namespace Tracking.Tests.Vision;
+
+public sealed class GeometryTests
+{
+    private static readonly Size Frame = new(640, 480);
+
+    public static TheoryData<string, SheetQuad, bool> Quads => new()
+    {
+        { "plain sheet", Q(100, 100, 400, 110, 390, 320, 110, 300), true },
+        { "mirrored", Q(400, 110, 100, 100, 110, 300, 390, 320), false },
+        { "bow tie", Q(100, 100, 400, 100, 100, 300, 400, 300), false },
+        { "tiny", Q(100, 100, 110, 100, 110, 108, 100, 108), false },
+        { "needle", Q(100, 100, 600, 100, 600, 104, 100, 104), false },
+        { "mostly outside", Q(560, 100, 1200, 100, 1200, 400, 560, 400), false },
+        { "steep but plausible", Q(200, 150, 440, 150, 560, 400, 80, 400), true },
+    };
+
+    private static SheetQuad Q(float a, float b, float c, float d, float e, float f, float g, float h) =>
+        new(new(a, b), new(c, d), new(e, f), new(g, h));
+
+    [Theory]
+    [MemberData(nameof(Quads))]
+    public void OutlinesArePlausibleOrRejected(string name, SheetQuad quad, bool plausible)
+    {
+        string? reason = QuadCheck.Reject(quad, Frame, 297.0 / 210.0, new QuadLimits());
+        Assert.True(plausible == (reason is null), $"{name}: {reason ?? "accepted"}");
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1.0)]
+    [InlineData(300, 0, 0.5)]
+    [InlineData(600, 0, 0.0)]
+    public void VisibleFractionClipsToTheFrame(float shiftX, float shiftY, double expected)
+    {
+        // A 600x400 rectangle (in pixel-edge coordinates) moved right by shiftX.
+        var quad = Q(-0.5f + shiftX, -0.5f + shiftY, 599.5f + shiftX, -0.5f, 599.5f + shiftX, 399.5f, -0.5f + shiftX, 399.5f);
+        Assert.Equal(expected, QuadCheck.VisibleFraction(quad, new Size(600, 400)), 3);
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.3)]
+    [InlineData(0.6)]
+    public void RobustFitRecoversTheHomographyDespiteOutliers(double outlierShare)
+    {
+        var truth = new Homography(0.9, 0.1, 40, -0.05, 1.1, 20, 0.0004, -0.0002, 1);
+        var rng = new Random(5);
+        int n = 120;
+        var src = new Point2f[n];
+        var dst = new Point2f[n];
+        for (int i = 0; i < n; i++)
+        {
+            src[i] = new Point2f((float)(rng.NextDouble() * 600), (float)(rng.NextDouble() * 400));
+            Point2f p = truth.Apply(src[i]);
+            dst[i] = i < n * outlierShare
+                ? new Point2f((float)(rng.NextDouble() * 640), (float)(rng.NextDouble() * 480))
+                : new Point2f(p.X + (float)(rng.NextDouble() - 0.5) * 0.4f, p.Y + (float)(rng.NextDouble() - 0.5) * 0.4f);
+        }
+        var mask = new bool[n];
+        uint seed = 1;
+        int inliers = HomographyFit.Fit(src, dst, mask, 2, 500, ref seed, out Homography h);
+        Assert.InRange(inliers, (int)(n * (1 - outlierShare)) - 2, n);
+        foreach (Point2f corner in new Point2f[] { new(0, 0), new(600, 0), new(600, 400), new(0, 400) })
+            Assert.True(SheetQuadDistance(h.Apply(corner), truth.Apply(corner)) < 0.5);
+    }
+
+    [Fact]
+    public void RectifierUndoesThePerspective()
+    {
+        using Mat sheet = Synthetic.SheetFactory.LineArt(12);
+        using var scene = new Synthetic.SyntheticScene(Frame, 3) { };
+        using var frame = new Mat();
+        SheetQuad corners = scene.Render(sheet, new Synthetic.ScenePose(0.4, 35, 10, 8), new Synthetic.SceneLook(NoiseSigma: 0), frame);
+        using var rectifier = new SheetRectifier();
+        using var flat = new Mat();
+        var size = new Size(297, 210);
+        Assert.True(rectifier.TryRectify(frame, corners, size, flat));
+        Assert.Equal(size, flat.Size());
+        using var expected = new Mat();
+        Cv2.Resize(sheet, expected, size, 0, 0, InterpolationFlags.Area);
+        using var diff = new Mat();
+        Cv2.Absdiff(flat, expected, diff);
+        double meanDiff = Cv2.Mean(diff).Val0;
+        Assert.True(meanDiff < 12, $"mean difference {meanDiff:F1} grey levels");
+        // A mirrored outline is refused and the output left alone.
+        Assert.False(rectifier.TryRectify(frame, new SheetQuad(corners.TopRight, corners.TopLeft, corners.BottomLeft, corners.BottomRight), size, flat));
+    }
+
+    private static double SheetQuadDistance(Point2f a, Point2f b) => Math.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
+}

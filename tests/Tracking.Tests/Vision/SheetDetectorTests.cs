@@ -1,0 +1,129 @@
+using OpenCvSharp;
+using Tracking.Tests.Vision.Synthetic;
+using Tracking.Vision;
+
+namespace Tracking.Tests.Vision;
+
+[Collection(VisionCollection.Name)]
+public sealed class SheetDetectorTests(VisionFixture fixture)
+{
+    public static TheoryData<string, int, double, string, bool> Cases => new()
+    {
+        // name, sheet, tilt, look, coloured
+        { "straight line art", 0, 0, "clean", false },
+        { "straight line art, dim", 1, 0, "dim", false },
+        { "straight sparse", 2, 0, "clean", false },
+        { "straight sparse, bright", 3, 0, "bright", false },
+        { "tilted 30, blurred", 0, 30, "blurred", false },
+        { "tilted 40 sparse", 3, -40, "clean", false },
+        { "tilted 40, coloured", 1, 40, "clean", true },
+        { "coloured sparse", 2, 10, "clean", true },
+        { "coloured line art, dim", 1, 10, "dim", true },
+        { "coloured, bright", 0, 20, "bright", true },
+    };
+
+    private static SceneLook Look(string name) => name switch
+    {
+        "dim" => SceneLook.Dim,
+        "bright" => SceneLook.Bright,
+        "blurred" => SceneLook.Blurred,
+        _ => SceneLook.Clean,
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void FindsTheRightSheetWithSubPixelCorners(string name, int sheet, double tilt, string look, bool coloured)
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var scene = new SyntheticScene(new Size(640, 480), seed: sheet * 31 + (int)tilt);
+        using Mat shown = coloured ? SheetFactory.Colour(fixture.Sheets[sheet], seed: sheet + 5) : fixture.Sheets[sheet].Clone();
+        using var frame = new Mat();
+        // Three frames of the same pose with fresh noise: a sheet must be found within three frames.
+        var pose = new ScenePose(0.42, tilt, 8, 12, 0.03, -0.02);
+        int found = 0;
+        double worst = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            SheetQuad truth = scene.Render(shown, pose, Look(look), frame);
+            if (!detector.TryDetect(frame, out SheetDetection d))
+                continue;
+            Assert.True(d.TargetIndex == sheet, $"{name}: found {d.TargetId} instead of {fixture.Targets[sheet].Id}");
+            found++;
+            worst = Math.Max(worst, d.Corners.MeanCornerDistance(truth));
+        }
+        Assert.True(found > 0, $"{name}: not found in 3 frames ({detector.LastRejection})");
+        Assert.True(worst <= 1.5, $"{name}: mean corner error {worst:F2} px");
+    }
+
+    [Fact]
+    public void FindsMostSheetsTiltedSixtyDegrees()
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var scene = new SyntheticScene(new Size(640, 480), 60);
+        using var frame = new Mat();
+        int found = 0, tries = 0;
+        for (int sheet = 0; sheet < 4; sheet++)
+        {
+            foreach (double sign in new[] { 1.0, -1.0 })
+            {
+                tries++;
+                SheetQuad truth = scene.Render(fixture.Sheets[sheet], new ScenePose(0.36, 60 * sign, 5, sheet * 10), SceneLook.Clean, frame);
+                if (detector.TryDetect(frame, out SheetDetection d))
+                {
+                    Assert.Equal(sheet, d.TargetIndex);
+                    Assert.True(d.Corners.MeanCornerDistance(truth) <= 1.5, $"sheet {sheet}: {d.Corners.MeanCornerDistance(truth):F2} px");
+                    found++;
+                }
+            }
+        }
+        Assert.True(found * 2 >= tries, $"found {found} of {tries} at 60 degrees");
+    }
+
+    [Fact]
+    public void FindsNothingOnDesksWithoutSheets()
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var frame = new Mat();
+        SceneLook[] looks = [SceneLook.Clean, SceneLook.Dim, SceneLook.Bright, SceneLook.Blurred];
+        for (int seed = 0; seed < 24; seed++)
+        {
+            using var scene = new SyntheticScene(seed % 2 == 0 ? new Size(640, 480) : new Size(1280, 720), 500 + seed);
+            scene.RenderEmpty(looks[seed % looks.Length], frame);
+            Assert.False(detector.TryDetect(frame, out SheetDetection d), $"desk {seed}: false find of {d.TargetId}");
+        }
+    }
+
+    [Fact]
+    public void FindsNothingWhenAnUnregisteredSheetIsShown()
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using Mat stranger = SheetFactory.LineArt(999);
+        using var scene = new SyntheticScene(new Size(640, 480), 3);
+        using var frame = new Mat();
+        for (int i = 0; i < 4; i++)
+        {
+            scene.Render(stranger, new ScenePose(0.4, i * 10, 0, i * 5), SceneLook.Clean, frame);
+            // The border and corner squares are shared by all sheets; they alone must not make a find.
+            Assert.False(detector.TryDetect(frame, out SheetDetection d), $"view {i}: took an unknown sheet for {d.TargetId}");
+        }
+    }
+
+    [Fact]
+    public void FindsASheetAtHighResolution()
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var scene = new SyntheticScene(new Size(1280, 720), 8);
+        using var frame = new Mat();
+        SheetQuad truth = scene.Render(fixture.Sheets[1], new ScenePose(0.4, 25, -10, 5), SceneLook.Dim, frame);
+        Assert.True(detector.TryDetect(frame, out SheetDetection d), detector.LastRejection);
+        Assert.Equal(1, d.TargetIndex);
+        Assert.True(d.Corners.MeanCornerDistance(truth) <= 1.5);
+    }
+
+    [Fact]
+    public void RejectsASecondTargetWithTheSameName()
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        Assert.Throws<ArgumentException>(() => detector.Add(fixture.Targets[0]));
+    }
+}
