@@ -58,6 +58,10 @@ public abstract class Component : EngineObject
     /// <summary>Called once when the destruction takes effect, for components that woke.</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Right after AddComponent attached the component, before its hooks run (also on templates and
+    /// inactive objects): lets engine components require companions, such as UI parts their rect transform.</summary>
+    internal virtual void AfterAttach() { }
+
     /// <summary>Lets the engine hand a freshly attached component to world services (update lists, routines).</summary>
     internal virtual void AfterAwake() { }
 

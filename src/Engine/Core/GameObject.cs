@@ -94,6 +94,7 @@ public sealed class GameObject : EngineObject
         }
         component._gameObject = this;
         _components.Add(component);
+        component.AfterAttach();
         World.Lifecycle.Attached(component);
         return component;
     }

@@ -33,6 +33,10 @@ internal static class ObjectCloner
                 rootTransform.Position = original._transform.Position;
                 rootTransform.Rotation = original._transform.Rotation;
             }
+            else
+            {
+                rootTransform.Reparented(original._transform._parent);
+            }
         }
         else if (!original.IsTemplate && original._transform._parent is not null)
         {

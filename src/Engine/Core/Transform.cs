@@ -203,7 +203,9 @@ public class Transform : Component
             scale = LossyScale;
         }
 
+        var oldParent = _parent;
         GameObject.World.Hierarchy.Reparent(this, parent);
+        if (!worldPositionStays) Reparented(oldParent);
 
         if (worldPositionStays)
         {
@@ -256,6 +258,10 @@ public class Transform : Component
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
         OnTransformChanged();
     }
+
+    /// <summary>After a reparent that keeps local values (SetParent without keeping the world pose, Instantiate under
+    /// a parent): layout subclasses re-anchor themselves to the new parent.</summary>
+    internal virtual void Reparented(Transform? oldParent) { }
 
     /// <summary>Called when the pose of this transform or a parent changes; layout subclasses override it.</summary>
     protected virtual void OnTransformChanged() { }

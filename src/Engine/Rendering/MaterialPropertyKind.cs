@@ -1,0 +1,9 @@
+namespace Engine.Rendering;
+
+public enum MaterialPropertyKind
+{
+    Texture,
+    Color,
+    Float,
+    Vector,
+}

@@ -1,0 +1,7 @@
+namespace Engine.Rendering;
+
+public enum RenderTextureFormat
+{
+    ARGB32,
+    RGB24,
+}

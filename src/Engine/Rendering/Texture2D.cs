@@ -1,0 +1,132 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A texture with a CPU copy of its pixels (row 0 is the bottom row). Writes go to the CPU copy; Apply
+/// bumps the version so the backend uploads it before the next draw.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    private Color32[] _pixels;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = true)
+        : base(width, height)
+    {
+        Format = format;
+        MipChain = mipChain;
+        _pixels = new Color32[width * height];
+        if (format == TextureFormat.RGB24) Array.Fill(_pixels, new Color32(0, 0, 0, 255));
+    }
+
+    public TextureFormat Format { get; }
+
+    /// <summary>Whether the backend builds mip levels when uploading.</summary>
+    public bool MipChain { get; }
+
+    /// <summary>Whether Apply has run since the last CPU write.</summary>
+    public bool IsApplied { get; private set; }
+
+    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        _pixels[Index(x, y)] = Store(color);
+        IsApplied = false;
+    }
+
+    /// <summary>A new array with every pixel, bottom row first.</summary>
+    public Color[] GetPixels()
+    {
+        var result = new Color[_pixels.Length];
+        for (int i = 0; i < result.Length; i++) result[i] = _pixels[i];
+        return result;
+    }
+
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        CheckLength(colors.Length);
+        for (int i = 0; i < colors.Length; i++) _pixels[i] = Store(colors[i]);
+        IsApplied = false;
+    }
+
+    public void SetPixels32(ReadOnlySpan<Color32> colors)
+    {
+        CheckLength(colors.Length);
+        colors.CopyTo(_pixels);
+        if (Format == TextureFormat.RGB24)
+            for (int i = 0; i < _pixels.Length; i++) _pixels[i].A = 255;
+        IsApplied = false;
+    }
+
+    /// <summary>Direct access to the CPU pixels (bottom row first) for uploads and read-backs; call Apply after writing.</summary>
+    public Span<Color32> GetPixelData() => _pixels;
+
+    /// <summary>Marks the CPU pixels as the new contents; the backend uploads them before the next draw.</summary>
+    public void Apply(bool updateMipmaps = true, bool makeNoLongerReadable = false)
+    {
+        if (Format == TextureFormat.RGB24)
+            for (int i = 0; i < _pixels.Length; i++) _pixels[i].A = 255;
+        IsApplied = true;
+        BumpVersion();
+    }
+
+    /// <summary>Changes the size; the pixels are cleared.</summary>
+    public void Reinitialize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
+        Width = width;
+        Height = height;
+        _pixels = new Color32[width * height];
+        IsApplied = false;
+        BumpVersion();
+    }
+
+    /// <summary>
+    /// Reads a rectangle of the world's active read source (the active render texture, or the screen when none
+    /// is active) into this texture at (<paramref name="destX"/>, <paramref name="destY"/>), through the render
+    /// device. Uses the world running on this thread; see <see cref="RenderSystem.ReadPixels"/>.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
+    {
+        var world = Engine.Core.World.Current ?? throw new InvalidOperationException("ReadPixels needs a running world.");
+        RenderSystem.Of(world).ReadPixels(source, this, destX, destY);
+    }
+
+    /// <summary>Encodes the pixels as PNG through the world's image codec.</summary>
+    public byte[] EncodeToPNG() => CodecOfCurrentWorld().EncodePng(this);
+
+    /// <summary>Encodes the pixels as JPEG at a quality of 1..100 through the world's image codec.</summary>
+    public byte[] EncodeToJPG(int quality = 75) => CodecOfCurrentWorld().EncodeJpg(this, Math.Clamp(quality, 1, 100));
+
+    /// <summary>Decodes PNG or JPEG bytes into this texture (resizing it); false when the bytes are not an image.</summary>
+    public bool LoadImage(byte[] data) => CodecOfCurrentWorld().Decode(data, this);
+
+    private static IImageCodec CodecOfCurrentWorld()
+    {
+        var world = Engine.Core.World.Current ?? throw new InvalidOperationException("Image encoding needs a running world.");
+        return RenderSystem.Of(world).Codec
+            ?? throw new InvalidOperationException("No image codec is installed; the backend sets RenderSystem.Codec.");
+    }
+
+    private Color32 Store(Color color)
+    {
+        Color32 c = color;
+        if (Format == TextureFormat.RGB24) c.A = 255;
+        return c;
+    }
+
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) lies outside the {Width}x{Height} texture.");
+        return y * Width + x;
+    }
+
+    private void CheckLength(int length)
+    {
+        if (length != _pixels.Length)
+            throw new ArgumentException($"Expected {_pixels.Length} pixels for a {Width}x{Height} texture, got {length}.");
+    }
+}

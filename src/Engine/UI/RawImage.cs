@@ -1,0 +1,12 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>Any texture (also a render texture) drawn over the element's rectangle.</summary>
+public sealed class RawImage : Graphic
+{
+    public Texture? Texture { get; set; }
+
+    /// <summary>The part of the texture shown, in texture coordinates 0..1.</summary>
+    public Rect UvRect { get; set; } = new(0f, 0f, 1f, 1f);
+}
