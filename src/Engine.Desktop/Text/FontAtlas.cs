@@ -14,25 +14,23 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
 {
     public const int DefaultBaseSize = 64;
 
-    private readonly byte[]? _fileData;
-    private readonly string _fileType;
+    private readonly IReadOnlyList<FontFace> _faces;
     private readonly Log _log;
     private readonly CodepointSet _codepoints = new(CodepointSet.BasicLatin());
     private readonly Dictionary<int, float> _advances = new();
+    private readonly HashSet<int> _blank = new();
     private float _fallbackAdvance;
     private bool _ownsFont;
 
-    private FontAtlas(byte[]? fileData, string fileType, string? path, int baseSize, Log log)
+    private FontAtlas(IReadOnlyList<FontFace> faces, int baseSize, Log log)
     {
-        _fileData = fileData;
-        _fileType = fileType;
-        FontPath = path;
+        _faces = faces;
         BaseSize = baseSize;
         _log = log;
     }
 
-    /// <summary>The font file, or null when the built-in ASCII font is used.</summary>
-    public string? FontPath { get; }
+    /// <summary>The font files glyphs come from, in order of preference; empty when the built-in ASCII font is used.</summary>
+    public IReadOnlyList<string> FontPaths => _faces.Select(f => f.Path).ToList();
 
     public int BaseSize { get; }
 
@@ -43,65 +41,63 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
     public int BuildCount { get; private set; }
 
     /// <summary>
-    /// Finds and reads the UI font (see <see cref="FontLocator"/>). Without one, the built-in ASCII font is
-    /// used and one error says what was searched. Needs the window to exist.
+    /// Finds and reads the UI fonts (see <see cref="FontLocator"/>): Latin first, then Chinese for what the
+    /// Latin font lacks. A missing Chinese font is one error (Chinese then shows as gaps); with no font at all
+    /// the built-in ASCII font is used. Needs the window to exist.
     /// </summary>
-    public static FontAtlas Open(Log log, string? fontPath = null, int baseSize = DefaultBaseSize)
+    public static FontAtlas Open(Log log, IReadOnlyList<string>? fontPaths = null, int baseSize = DefaultBaseSize)
     {
-        string searched = fontPath ?? "";
-        string? path = fontPath ?? FontLocator.Find(out searched);
-        if (path is not null)
+        var faces = new List<FontFace>();
+        if (fontPaths is not null)
         {
-            try
+            foreach (var path in fontPaths) AddFace(faces, path, log);
+        }
+        else
+        {
+            if (FontLocator.FindLatin(out _) is { } latin) AddFace(faces, latin, log);
+            if (FontLocator.FindChinese(out string searched) is { } chinese) AddFace(faces, chinese, log);
+            else log.Error($"No font with Chinese characters was found (looked in: {searched}); Chinese text will not show. " +
+                $"Install fonts-droid-fallback or put {FontLocator.ChineseFileName} in {FontLocator.ShippedFolder}.");
+        }
+        if (faces.Count > 0)
+        {
+            var atlas = new FontAtlas(faces, baseSize, log);
+            atlas.ApplyPending();
+            if (atlas._ownsFont)
             {
-                var atlas = new FontAtlas(File.ReadAllBytes(path), Path.GetExtension(path).ToLowerInvariant(), path, baseSize, log);
-                atlas.ApplyPending();
-                if (atlas._ownsFont)
-                {
-                    log.Info($"Font: {path}");
-                    return atlas;
-                }
-            }
-            catch (IOException e)
-            {
-                log.Error($"Cannot read the font '{path}': {e.Message}");
+                log.Info($"Fonts: {string.Join(", ", atlas.FontPaths)}");
+                return atlas;
             }
         }
-        log.Error($"No font for Chinese and accented text was found (looked in: {searched}); text is shown with the built-in ASCII font. " +
-            "Install fonts-droid-fallback or put DroidSansFallbackFull.ttf in assets/fonts.");
-        var fallback = new FontAtlas(null, "", null, baseSize, log);
+        log.Error("No usable font was found; text is shown with the built-in ASCII font.");
+        var fallback = new FontAtlas([], baseSize, log);
         fallback.UseDefaultFont();
         return fallback;
+    }
+
+    private static void AddFace(List<FontFace> faces, string path, Log log)
+    {
+        if (FontFace.TryRead(path, out string? error) is { } face) faces.Add(face);
+        else log.Error(error!);
     }
 
     /// <summary>Asks for the glyphs of <paramref name="text"/>; cheap when they are all there.</summary>
     public void Require(ReadOnlySpan<char> text)
     {
-        if (_fileData is not null) _codepoints.Require(text);
+        if (_faces.Count > 0) _codepoints.Require(text);
     }
 
-    /// <summary>True when the atlas holds the codepoint (a missing one is drawn as '?').</summary>
-    public bool Has(int codepoint) => _advances.ContainsKey(codepoint);
+    /// <summary>True when the atlas holds a glyph for the codepoint from one of the fonts.</summary>
+    public bool Has(int codepoint) => _advances.ContainsKey(codepoint) && !_blank.Contains(codepoint);
 
     /// <summary>Rebuilds the atlas once if texts asked for codepoints it lacks; call between frames or before drawing.</summary>
-    public unsafe bool ApplyPending()
+    public bool ApplyPending()
     {
-        if (_fileData is null || !_codepoints.HasPending) return false;
+        if (_faces.Count == 0 || !_codepoints.HasPending) return false;
         int[] codepoints = _codepoints.TakeAll();
-        Font font;
-        fixed (byte* data = _fileData)
-        fixed (int* cps = codepoints)
+        if (!GlyphAtlasBuilder.TryBuild(_faces, BaseSize, codepoints, out var font) || !Raylib.IsFontValid(font))
         {
-            Span<sbyte> type = stackalloc sbyte[8];
-            int n = 0;
-            foreach (char ch in _fileType) if (n < 7) type[n++] = (sbyte)ch;
-            type[n] = 0;
-            fixed (sbyte* t = type)
-                font = Raylib.LoadFontFromMemory(t, data, _fileData.Length, BaseSize, cps, codepoints.Length);
-        }
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-        {
-            _log.Error($"The font '{FontPath}' could not be loaded.");
+            _log.Error($"The fonts {string.Join(", ", FontPaths)} could not be loaded.");
             return false;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -131,11 +127,15 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
     private unsafe void ReadAdvances()
     {
         _advances.Clear();
+        _blank.Clear();
         var font = Font;
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
-            _advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            _advances[glyph.Value] = advance;
+            // A codepoint no font has sits in the atlas as an empty glyph.
+            if (advance <= 0 && glyph.Value != ' ') _blank.Add(glyph.Value);
         }
         _fallbackAdvance = _advances.TryGetValue('?', out float q) ? q : BaseSize / 2f;
     }
