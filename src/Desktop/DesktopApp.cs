@@ -25,6 +25,22 @@ public static class DesktopApp
     public static int Run(LaunchOptions options)
     {
         var log = new Log(new ConsoleLogSink());
+
+        // A broken script is reported before any window opens.
+        var scriptHost = new ScriptHostProxy();
+        ScriptRunner? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            script = new ScriptRunner(scriptHost, log);
+            // Other layers register their script actions here, before the script is read.
+            try { script.LoadFile(scriptPath); }
+            catch (ScriptFormatException e)
+            {
+                log.Error(e.Message);
+                return ExitBadInput;
+            }
+        }
+
         DesktopHost host;
         try
         {
@@ -35,23 +51,11 @@ public static class DesktopApp
             log.Error(e.Message);
             return ExitNoDesktop;
         }
+        scriptHost.Target = host;
 
         using (host)
         {
             string dataFolder = DataPaths.ResolveDataFolder(options.DataDir);
-            ScriptRunner? script = null;
-            if (options.Script is { } scriptPath)
-            {
-                script = new ScriptRunner(host, log);
-                // Other layers register their script actions here, before the script is read.
-                try { script.LoadFile(scriptPath); }
-                catch (ScriptFormatException e)
-                {
-                    log.Error(e.Message);
-                    return ExitBadInput;
-                }
-            }
-
             using var world = new World(new WorldOptions
             {
                 Clock = new SystemClock(),

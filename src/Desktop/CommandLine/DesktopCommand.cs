@@ -25,7 +25,9 @@ public static class DesktopCommand
 
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is int n && n < 1) r.AddError("--frames must be at least 1.");
+            // Read the token, not the value: a value that is no number is reported by the parser itself.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out int n) && n < 1)
+                r.AddError("--frames must be at least 1.");
         });
         camera.Validators.Add(r =>
         {
