@@ -66,7 +66,7 @@ public static class DesktopApp
             });
             var audio = RaylibAudioDevice.Open(log);
             var renderer = host.Attach(world, audio);
-            SceneCatalog.RegisterAll(new SceneSetup(world, renderer, audio, options));
+            SceneCatalog.RegisterAll(new SceneSetup(world, renderer, audio, dataFolder, options));
 
             string scene = options.Scene ?? SceneCatalog.DefaultScene;
             if (!world.Scenes.IsRegistered(scene))

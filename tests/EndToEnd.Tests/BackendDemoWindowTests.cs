@@ -97,6 +97,26 @@ public class BackendDemoWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void Photo_is_read_back_at_the_end_of_the_frame_the_right_way_up()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "photo.txt");
+        File.WriteAllText(script, "20 key P\n25 quit\n");
+
+        var run = ColouringProcess.RunInWindow("--fixed-step", "--frames", "300", "--script", script, "--data-dir", _dir);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string photo = Path.Combine(_dir, "SceenshotImage.jpg");
+        Assert.Contains($"BackendDemo: saved {photo}", run.Stderr);
+        using var px = Pixels.Load(photo);
+        Assert.Equal((1280, 720), (px.Width, px.Height));
+        // JPEG blurs a little; the panels must be where the window shows them, not mirrored top to bottom.
+        Assert.True(px.Share(90, 110, 380, 240, Red, tolerance: 16) > 0.98);
+        Assert.True(px.Share(810, 110, 380, 240, Green, tolerance: 16) > 0.98);
+        Assert.True(px.Share(90, 370, 380, 240, Red, tolerance: 16) < 0.01);
+    }
+
+    [SkippableFact]
     public void Unknown_scene_is_named_with_the_known_ones()
     {
         ColouringProcess.SkipUnlessWindowPossible();

@@ -13,7 +13,7 @@ public static class SceneCatalog
 
     public static IReadOnlyList<Action<SceneSetup>> Installers { get; } =
     [
-        setup => BackendDemoScene.Register(setup.World, setup.Renderer, setup.Audio),
+        setup => BackendDemoScene.Register(setup.World, setup.Renderer, setup.Audio, setup.DataFolder),
     ];
 
     public static void RegisterAll(SceneSetup setup)

@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop.Audio;
+using Engine.Desktop.Rendering;
 using Engine.Input;
+using Engine.Scheduling;
 
 namespace Engine.Desktop.Demo;
 
 /// <summary>
 /// The demo's logic: reports touches, keys and typed text in the log, and a touch released on the red
-/// panel turns it orange and plays a generated beep.
+/// panel turns it orange and plays a generated beep. P saves the finished frame as the app's photo
+/// ("SceenshotImage.jpg", quality 75) in the data folder from an end-of-frame routine.
 /// </summary>
 internal sealed class BackendDemoBehaviour : ScriptBehaviour
 {
@@ -16,6 +19,8 @@ internal sealed class BackendDemoBehaviour : ScriptBehaviour
     internal IAudioOutput? Audio;
     internal AudioClipHandle Beep;
     internal Action? OnDestroyed;
+    internal ScreenReadback Readback = null!;
+    internal string PhotoPath = "";
     private string _typed = "";
     private string _lastKey = "";
 
@@ -47,6 +52,7 @@ internal sealed class BackendDemoBehaviour : ScriptBehaviour
             if (!input.GetKeyDown(key)) continue;
             _lastKey = key.ToString();
             World.Log.Info($"BackendDemo: key {key} down");
+            if (key == KeyCode.P) StartCoroutine(SavePhoto());
             changed = true;
         }
         if (input.InputString.Length > 0)
@@ -56,6 +62,20 @@ internal sealed class BackendDemoBehaviour : ScriptBehaviour
             changed = true;
         }
         if (changed) State.Status = $"clicks: {State.Clicks}   key: {_lastKey}   typed: {_typed}";
+    }
+
+    private System.Collections.IEnumerator SavePhoto()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        try
+        {
+            Readback.SaveJpeg(PhotoPath, BackendDemoScene.PhotoQuality);
+            World.Log.Info($"BackendDemo: saved {PhotoPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"BackendDemo: the photo could not be saved to {PhotoPath}: {e.Message}");
+        }
     }
 
     protected override void OnDestroy() => OnDestroyed?.Invoke();

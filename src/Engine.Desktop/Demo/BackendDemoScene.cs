@@ -7,16 +7,21 @@ namespace Engine.Desktop.Demo;
 
 /// <summary>
 /// "BackendDemo": a scene that shows the backend working before the app's scenes exist: coloured panels,
-/// Chinese and accented text, touches, keys and typed text in the log, a beep on the red panel.
+/// Chinese and accented text, touches, keys and typed text in the log, a beep on the red panel, a photo on P.
 /// </summary>
 public static class BackendDemoScene
 {
     public const string Name = "BackendDemo";
 
-    public static void Register(World world, DesktopRenderSystem renderer, IAudioOutput? audio) =>
-        world.Scenes.Register(Name, w => Build(w, renderer, audio));
+    /// <summary>The photo file the app writes, and its JPEG quality.</summary>
+    public const string PhotoFileName = "SceenshotImage.jpg";
+    public const int PhotoQuality = 75;
 
-    private static void Build(World world, DesktopRenderSystem renderer, IAudioOutput? audio)
+    /// <param name="dataFolder">Where the photo is saved.</param>
+    public static void Register(World world, DesktopRenderSystem renderer, IAudioOutput? audio, string dataFolder) =>
+        world.Scenes.Register(Name, w => Build(w, renderer, audio, dataFolder));
+
+    private static void Build(World world, DesktopRenderSystem renderer, IAudioOutput? audio, string dataFolder)
     {
         var state = new BackendDemoState { ScreenHeight = Raylib.GetScreenHeight };
         var pass = new BackendDemoPass(state);
@@ -29,6 +34,8 @@ public static class BackendDemoScene
         var demo = go.AddComponent<BackendDemoBehaviour>();
         demo.State = state;
         demo.Audio = audio;
+        demo.Readback = renderer.Readback;
+        demo.PhotoPath = Path.Combine(dataFolder, PhotoFileName);
         demo.Beep = audio?.LoadClipFromSamples(Beep(), 1, 44100) ?? default;
         demo.OnDestroyed = () =>
         {
