@@ -37,13 +37,16 @@ internal static class ColouringProcess
         return Start([XvfbRun!, "-a", "-s", "-screen 0 1280x800x24", "dotnet", Program(), .. args], null);
     }
 
-    /// <summary>Runs with no display at all.</summary>
-    public static Result RunWithoutDisplay(params string[] args) =>
+    /// <summary>Runs with no display at all, or with DISPLAY naming <paramref name="display"/>.</summary>
+    public static Result RunWithoutDisplay(string[] args, string? display = null) =>
         Start(["dotnet", Program(), .. args], env =>
         {
             env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");
+            if (display is not null) env["DISPLAY"] = display;
         });
+
+    public static Result RunWithoutDisplay(params string[] args) => RunWithoutDisplay(args, null);
 
     private static Result Start(string[] command, Action<IDictionary<string, string?>>? environment)
     {

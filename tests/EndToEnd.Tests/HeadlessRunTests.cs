@@ -14,6 +14,16 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void An_unreachable_display_is_named_not_crashed_on()
+    {
+        // The window library would crash on its first GL call; the probe must stop it first.
+        var run = ColouringProcess.RunWithoutDisplay(["--frames", "1"], display: ":987");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Cannot connect to the display ':987'", run.Stderr);
+    }
+
+    [Fact]
     public void A_broken_script_is_reported_with_its_line_before_any_window_opens()
     {
         string script = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.txt");

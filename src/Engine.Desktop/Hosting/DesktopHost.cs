@@ -47,15 +47,23 @@ public sealed class DesktopHost : IScriptHost, IDisposable
 
     public int ScreenHeight => Raylib.GetScreenHeight();
 
-    /// <summary>Why no window can be opened here before trying (no display on Linux), or null.</summary>
+    /// <summary>
+    /// Why no window can be opened here, found before trying, or null. On Linux the window library speaks
+    /// X11 only (Wayland sessions provide it through XWayland), so DISPLAY must name a reachable X server with GLX.
+    /// </summary>
     public static string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return x11 || wayland ? null
-            : "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or headless under " +
-              "xvfb-run -a -s \"-screen 0 1280x800x24\".";
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            return wayland
+                ? "No X display: DISPLAY is not set and the window needs X11 (enable XWayland in the Wayland session)."
+                : "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or headless under " +
+                  "xvfb-run -a -s \"-screen 0 1280x800x24\".";
+        }
+        return X11DisplayProbe.Problem(display);
     }
 
     /// <summary>Opens the window and the UI font; throws <see cref="DesktopUnavailableException"/> with one clear reason when it cannot.</summary>
