@@ -1,11 +1,9 @@
+using Desktop.CommandLine;
+
 namespace Desktop;
 
 /// <summary>Entry point of the colouring executable.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        System.Console.Error.WriteLine("colouring: the desktop window is not wired yet.");
-        return 0;
-    }
+    public static int Main(string[] args) => DesktopCommand.Build(DesktopApp.Run).Parse(args).Invoke();
 }

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Desktop.Scripting;
+using Engine.Desktop.Text;
+using Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// The native window and the loop that runs a world in it. Each iteration: window events were polled (at
+/// the end of the previous frame's swap), the world steps (input, update, then its systems draw and the
+/// render system swaps), and the loop waits for the next frame's time. Quits when the window is closed, the
+/// world asks to quit, or a frame limit is reached. F11 switches between a window and full screen.
+/// </summary>
+public sealed class DesktopHost : IScriptHost, IDisposable
+{
+    private readonly DesktopHostOptions _options;
+    private readonly Log _log;
+    private World? _world;
+    private bool _disposed;
+
+    private DesktopHost(DesktopHostOptions options, Log log, FontAtlas fonts)
+    {
+        _options = options;
+        _log = log;
+        Fonts = fonts;
+        Text = new TextDrawer(fonts);
+    }
+
+    /// <summary>The live mouse and keyboard; give it to the world unless a script drives the input.</summary>
+    public RaylibInputSource Input { get; } = new();
+
+    public FontAtlas Fonts { get; }
+
+    public TextDrawer Text { get; }
+
+    /// <summary>The render system, once a world is attached.</summary>
+    public DesktopRenderSystem? Renderer { get; private set; }
+
+    public FrameStats Stats { get; } = new();
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>
+    /// Why no window can be opened here, found before trying, or null. On Linux the window library speaks
+    /// X11 only (Wayland sessions provide it through XWayland), so DISPLAY must name a reachable X server with GLX.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+            return wayland
+                ? "No X display: DISPLAY is not set and the window needs X11 (enable XWayland in the Wayland session)."
+                : "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run from a desktop session, or headless under " +
+                  "xvfb-run -a -s \"-screen 0 1280x800x24\".";
+        }
+        return X11DisplayProbe.Problem(display);
+    }
+
+    /// <summary>Opens the window and the UI font; throws <see cref="DesktopUnavailableException"/> with one clear reason when it cannot.</summary>
+    public static DesktopHost Open(DesktopHostOptions options, Log log)
+    {
+        if (DisplayProblem() is { } problem) throw new DesktopUnavailableException(problem);
+        try
+        {
+            Raylib.SetTraceLogLevel(RaylibLog.Level);
+            ConfigFlags flags = 0;
+            if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+        {
+            throw new DesktopUnavailableException(
+                $"The window library could not be loaded ({e.Message}). It needs libGL and the X11 libraries (see ./run).", e);
+        }
+        if (!Raylib.IsWindowReady())
+            throw new DesktopUnavailableException(
+                "The window could not be opened: no OpenGL 3.3 context on this display (check the GL driver, e.g. Mesa).");
+
+        // Escape is the app's back key, not a way out; the loop paces itself so its figures exclude the wait.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        return new DesktopHost(options, log, FontAtlas.Open(log));
+    }
+
+    /// <summary>Adds the render system (and the audio output's per-frame update, when given) to the world this host runs.</summary>
+    public DesktopRenderSystem Attach(World world, IAudioOutput? audio = null)
+    {
+        if (_world is not null) throw new InvalidOperationException("A host runs one world.");
+        _world = world;
+        Renderer = world.AddSystem(new DesktopRenderSystem(Fonts, Text));
+        if (audio is not null) world.AddSystem(new AudioOutputSystem(audio));
+        return Renderer;
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the world quits or <paramref name="maxFrames"/> frames ran;
+    /// with <paramref name="finalScreenshotPath"/> the last frame is saved as PNG. Returns the frames run.
+    /// </summary>
+    public int Run(int? maxFrames = null, string? finalScreenshotPath = null)
+    {
+        var world = _world ?? throw new InvalidOperationException("Attach a world first.");
+        var renderer = Renderer!;
+        renderer.FinalScreenshotPath = finalScreenshotPath;
+        var pacer = new FramePacer(_options.TargetFps);
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && (maxFrames is not int max || frames < max))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (maxFrames is int last && frames == last - 1) renderer.MarkFinalFrame();
+
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            world.Step();
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Stats.Record(ms, GC.GetAllocatedBytesForCurrentThread() - bytesBefore);
+            frames++;
+            pacer.Wait();
+        }
+        if (Raylib.WindowShouldClose() && finalScreenshotPath is not null && !renderer.FinalScreenshotTaken)
+            _log.Warning("The window was closed before the last frame; no screenshot was saved.");
+        return frames;
+    }
+
+    /// <summary>The frame-time figures after the warm-up frames.</summary>
+    public FrameSummary Summarise() => Stats.Summarise(_options.WarmUpFrames);
+
+    void IScriptHost.RequestScreenshot(string path) =>
+        (Renderer ?? throw new InvalidOperationException("Attach a world first.")).Readback.RequestPng(path);
+
+    void IScriptHost.Quit() => _world?.Quit();
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Fonts.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,141 @@
+using Engine.Core;
+using Engine.Desktop.Text;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// Owns the order of drawing in the window's frame: Render phase = BeginDrawing, clear, the Render-stage
+/// passes; GUI phase = the GUI-stage passes; (the world's end-of-frame routines run here and may read the
+/// screen); Present phase = pending read-backs, then EndDrawing, which shows the frame and polls input for
+/// the next one. Passes added or removed while drawing take effect in the next frame. A pass that throws is
+/// reported once and skipped for that frame; the frame still completes.
+/// </summary>
+public sealed class DesktopRenderSystem : WorldSystem
+{
+    private readonly List<IDesktopPass> _renderPasses = new();
+    private readonly List<IDesktopPass> _guiPasses = new();
+    private readonly List<(IDesktopPass Pass, bool Add)> _changes = new();
+    private readonly FontAtlas _fonts;
+    private readonly TextDrawer _text;
+    private DesktopRenderContext _context = null!;
+    private bool _drawing;
+    private bool _finalFrame;
+
+    public DesktopRenderSystem(FontAtlas fonts, TextDrawer text)
+    {
+        _fonts = fonts;
+        _text = text;
+    }
+
+    /// <summary>The UI font atlas; texts ask it for their glyphs ahead of drawing.</summary>
+    public FontAtlas Fonts => _fonts;
+
+    public TextDrawer Text => _text;
+
+    /// <summary>Before other systems, so nothing draws outside the frame; drawing itself belongs in passes.</summary>
+    public override int Order => -1000;
+
+    /// <summary>Colour the window is cleared to before the first pass.</summary>
+    public Color ClearColour { get; set; } = new(0, 0, 0, 255);
+
+    public ScreenReadback Readback { get; private set; } = null!;
+
+    /// <summary>Number of passes in both stages, counting changes not applied yet.</summary>
+    public int PassCount => _renderPasses.Count + _guiPasses.Count;
+
+    /// <summary>Where the last frame is saved as PNG (the frame in which the world quits, or the one marked final).</summary>
+    public string? FinalScreenshotPath { get; set; }
+
+    /// <summary>True once the final screenshot was written.</summary>
+    public bool FinalScreenshotTaken { get; private set; }
+
+    /// <summary>Tells the system that the frame about to run is the last one.</summary>
+    public void MarkFinalFrame() => _finalFrame = true;
+
+    public void AddPass(IDesktopPass pass)
+    {
+        ArgumentNullException.ThrowIfNull(pass);
+        _changes.Add((pass, true));
+    }
+
+    public void RemovePass(IDesktopPass pass) => _changes.Add((pass, false));
+
+    protected override void OnAdded()
+    {
+        Readback = new ScreenReadback(World.Log);
+        _context = new DesktopRenderContext(World, _fonts, _text, Readback);
+    }
+
+    protected override void Render()
+    {
+        ApplyChanges();
+        // New glyphs are loaded before anything of this frame refers to the atlas texture.
+        _fonts.ApplyPending();
+        _text.BeginFrame();
+        _context.ScreenWidth = Raylib.GetScreenWidth();
+        _context.ScreenHeight = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        _drawing = true;
+        Raylib.ClearBackground(ClearColour);
+        DrawAll(_renderPasses);
+    }
+
+    protected override void RenderGui()
+    {
+        if (_drawing) DrawAll(_guiPasses);
+    }
+
+    protected override void Present()
+    {
+        if (!_drawing) return;
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            if ((_finalFrame || World.QuitRequested) && FinalScreenshotPath is { } path && !FinalScreenshotTaken)
+                FinalScreenshotTaken = Readback.SavePng(path);
+            Readback.Serve();
+        }
+        finally
+        {
+            _drawing = false;
+            Raylib.EndDrawing();
+        }
+    }
+
+    private void DrawAll(List<IDesktopPass> passes)
+    {
+        for (int i = 0; i < passes.Count; i++)
+        {
+            var pass = passes[i];
+            try
+            {
+                pass.Draw(_context);
+            }
+            catch (Exception e)
+            {
+                World.Log.Once(Engine.Diagnostics.LogLevel.Error, $"pass:{pass.GetType().FullName}:{e.GetType().Name}",
+                    $"Drawing pass {pass.GetType().Name} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            }
+        }
+    }
+
+    private void ApplyChanges()
+    {
+        if (_changes.Count == 0) return;
+        foreach (var (pass, add) in _changes)
+        {
+            var list = pass.Stage == DesktopPassStage.Gui ? _guiPasses : _renderPasses;
+            if (!add)
+            {
+                list.Remove(pass);
+                continue;
+            }
+            if (list.Contains(pass)) continue;
+            int at = list.FindIndex(p => p.Order > pass.Order);
+            if (at < 0) list.Add(pass);
+            else list.Insert(at, pass);
+        }
+        _changes.Clear();
+    }
+}

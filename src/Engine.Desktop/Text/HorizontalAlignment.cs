@@ -1,0 +1,8 @@
+namespace Engine.Desktop.Text;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Centre,
+    Right,
+}

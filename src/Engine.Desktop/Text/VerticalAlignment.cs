@@ -1,0 +1,8 @@
+namespace Engine.Desktop.Text;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
