@@ -29,7 +29,7 @@ public sealed partial class SheetColouring
     /// <summary>Paints a line of the round brush from the stroke's last point to this one.</summary>
     public void ContinueStroke(Vector2 to)
     {
-        if (!_stroking) return;
+        if (!_stroking || to == _strokeAt) return;
         PaintSegment(_strokeAt, to);
         _strokeAt = to;
     }
