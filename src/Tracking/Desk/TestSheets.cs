@@ -21,16 +21,25 @@ public static class TestSheets
     /// <summary>Side of the corner squares and their distance from the sheet's edges, in sheet pixels.</summary>
     public const int CornerSquare = 60, CornerMargin = 30;
 
-    public static RgbaImage Circle() => Draw(p => MathF.Abs(Vector2.Distance(p, Centre) - 280f));
-
-    public static RgbaImage Star() => Draw(p => PolygonDistance(p, StarPoints()));
-
-    public static RgbaImage Squares() => Draw(p =>
+    // Drawn once per process; each caller gets its own copy.
+    private static readonly Lazy<RgbaImage> s_circle = new(() => Draw(p => MathF.Abs(Vector2.Distance(p, Centre) - 280f)));
+    private static readonly Lazy<RgbaImage> s_star = new(() =>
+    {
+        var points = StarPoints();
+        return Draw(p => PolygonDistance(p, points));
+    });
+    private static readonly Lazy<RgbaImage> s_squares = new(() => Draw(p =>
     {
         float d = float.MaxValue;
         for (int i = 0; i < 3; i++) d = MathF.Min(d, BoxEdgeDistance(p, new Vector2(250f + i * 344f, 420f), 130f));
         return d;
-    });
+    }));
+
+    public static RgbaImage Circle() => Copy(s_circle.Value);
+
+    public static RgbaImage Star() => Copy(s_star.Value);
+
+    public static RgbaImage Squares() => Copy(s_squares.Value);
 
     /// <summary>Lays the three sheets on the desk's table, apart from each other, and returns them.</summary>
     public static IReadOnlyList<DeskSheet> AddTo(VirtualDesk desk)
@@ -43,6 +52,8 @@ public static class TestSheets
         squares.PlaceOnTable(0.3f, -0.17f, -20f);
         return new[] { circle, star, squares };
     }
+
+    private static RgbaImage Copy(RgbaImage image) => new(image.Width, image.Height, (byte[])image.Pixels.Clone());
 
     private static Vector2 Centre => new(PixelWidth * 0.5f, PixelHeight * 0.5f);
 
