@@ -15,7 +15,7 @@ public class DeskControllerTests(ITestOutputHelper output)
     [InlineData(144, 144)]
     public void Keys_move_the_camera_at_the_same_speed_whatever_the_frame_rate(int framesPerSecond, int frames)
     {
-        using var world = new World(new WorldOptions { FixedStepSeconds = 1.0 / framesPerSecond, Log = new Log() , InputSource = new ScriptedInputSource() });
+        using var world = new World(new WorldOptions { FixedStepSeconds = 1.0 / framesPerSecond, Log = new Log(), InputSource = new ScriptedInputSource() });
         var input = (ScriptedInputSource)world.Input.Source!;
         var desk = new VirtualDesk();
         var controller = world.AddSystem(new DeskController(desk));
