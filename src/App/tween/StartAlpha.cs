@@ -65,9 +65,9 @@ public class StartAlpha : ScriptBehaviour
 
     protected override void Awake()
     {
-        spriteRenderers = GameObject.GetComponentsInChildren<SpriteRenderer>();
-        images = GameObject.GetComponentsInChildren<Image>();
-        texts = GameObject.GetComponentsInChildren<Text>();
+        spriteRenderers = CollectActive<SpriteRenderer>();
+        images = CollectActive<Image>();
+        texts = CollectActive<Text>();
         if (isRunAfterAwake) Alpha(toAlpha, time, method, EndEvent, destroySelfWhenFinish);
     }
 
@@ -85,6 +85,22 @@ public class StartAlpha : ScriptBehaviour
         Enabled = false;
         EndEvent?.Invoke();
         if (destroySelfWhenFinish) World.Destroy(GameObject);
+    }
+
+    // Children switched on by their own flags: while the object itself is being activated its children
+    // may not read as active yet, so the flags are walked instead of the activation state.
+    private List<T> CollectActive<T>() where T : Component
+    {
+        var all = GameObject.GetComponentsInChildren<T>(includeInactive: true);
+        all.RemoveAll(c => !SwitchedOnUpTo(c.Transform));
+        return all;
+    }
+
+    private bool SwitchedOnUpTo(Transform t)
+    {
+        for (var x = t; x is not null && x != Transform; x = x.Parent)
+            if (!x.GameObject.ActiveSelf) return false;
+        return true;
     }
 
     private void SetAll(float a)
