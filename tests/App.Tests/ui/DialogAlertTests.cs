@@ -1,0 +1,158 @@
+using System.Numerics;
+using App.Core;
+using App.Tests.Core;
+using App.UI;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.UI;
+
+namespace App.Tests.UI;
+
+public class DialogAlertTests
+{
+    private const string Message = "再按一次返回键退出程序！";
+
+    private static Canvas Setup(ToolkitWorld t)
+    {
+        ToolkitContent.Register(t.World);
+        return BTool.CreateCanvas(1280, 640);
+    }
+
+    [Fact]
+    public void A_timed_toast_pops_in_over_0_2_s_holds_fades_from_2_s_and_is_gone_at_3_s_whatever_is_tapped()
+    {
+        using var t = new ToolkitWorld();
+        var canvas = Setup(t);
+        int closed = 0;
+        var alert = DialogAlert.Show("AlertText", canvas.Transform, Message, 2f, () => closed++)!;
+        var box = alert.dialog!;
+        var content = alert.texContent!;
+        Assert.Equal(Message, content.Content);
+        Assert.Equal(Vector3.Zero, box.LocalScale);
+
+        float peak = 0f;
+        for (int frame = 1; frame <= 12; frame++)
+        {
+            t.World.Step();
+            peak = MathF.Max(peak, box.LocalScale.X);
+        }
+        Assert.True(peak > 1f, "the pop-in overshoots");
+        t.World.Step();                                  // frame 13: 0.2 s reached
+        Assert.Equal(Vector3.One, box.LocalScale);
+
+        t.Input.Click(new Vector2(640, 320));          // a tap on the toast itself
+        t.World.StepFrames(3);
+        Assert.True(alert.IsAlive);
+
+        t.World.StepSeconds(2.0 - t.World.Time.TimeSecondsPrecise - 1.0 / 60);
+        Assert.Equal(1f, content.Color.A);             // held until 2 s
+        t.World.StepFrames(3);
+        Assert.InRange(content.Color.A, 0.9f, 0.999f); // fading
+        t.World.StepSeconds(2.9 - t.World.Time.TimeSecondsPrecise);
+        Assert.True(alert.IsAlive);
+        Assert.InRange(content.Color.A, 0.01f, 0.2f);
+        Assert.True(t.World.Until(() => !alert.IsAlive, 10));
+        Assert.InRange(t.World.Time.TimeSeconds, 3.0f, 3.06f);
+        Assert.Equal(1, closed);
+        Assert.Null(t.World.Find("AlertText(Clone)"));
+    }
+
+    [Fact]
+    public void An_untimed_toast_closes_on_the_next_release_anywhere_but_not_on_the_release_that_opened_it()
+    {
+        using var t = new ToolkitWorld();
+        var canvas = Setup(t);
+        int closed = 0;
+        t.Input.Click(new Vector2(5, 5));
+        t.World.Step(); // pressed
+        t.World.Step(); // released: a button would show the toast now
+        var alert = DialogAlert.Show("AlertText", canvas.Transform, "hello", () => closed++)!;
+        t.World.StepFrames(60);
+        Assert.True(alert.IsAlive);
+
+        t.Input.Click(new Vector2(5, 5)); // far from the toast
+        t.World.StepFrames(2);
+        Assert.False(alert.IsAlive);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void An_untimed_toast_opened_by_a_button_survives_the_release_that_clicked_the_button()
+    {
+        using var t = new ToolkitWorld();
+        var canvas = Setup(t);
+        var go = t.World.CreateGameObject("btnToast");
+        go.Transform.SetParent(canvas.Transform, false);
+        go.AddComponent<Image>().RectTransform.SizeDelta = new Vector2(200, 80);
+        DialogAlert? alert = null;
+        go.AddComponent<Button>().OnClick.AddListener(() => alert = DialogAlert.Show("AlertText", canvas.Transform, "hi"));
+
+        t.Input.Click(new Vector2(640, 320)); // the click fires on release, before the frame's scripts run
+        t.World.StepFrames(2);
+        Assert.NotNull(alert);
+        t.World.StepFrames(5);
+        Assert.True(alert!.IsAlive);
+    }
+
+    [Fact]
+    public void An_untimed_toast_over_a_timed_one_closes_both_on_the_next_release_with_the_second_callback()
+    {
+        using var t = new ToolkitWorld();
+        var canvas = Setup(t);
+        var calls = new List<string>();
+        var first = DialogAlert.Show("AlertText", canvas.Transform, "first", 2f, () => calls.Add("first"))!;
+        t.World.StepFrames(5);
+        var second = DialogAlert.Show("AlertText", canvas.Transform, "second", () => calls.Add("second"))!;
+        t.World.StepFrames(5);
+
+        t.Input.Click(new Vector2(100, 100));
+        t.World.StepFrames(2);
+
+        Assert.False(first.IsAlive);
+        Assert.False(second.IsAlive);
+        Assert.Equal(new[] { "second", "second" }, calls);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("提示")]
+    public void The_title_shows_only_when_given_and_the_texts_sit_where_the_box_expects_them(string? title)
+    {
+        using var t = new ToolkitWorld();
+        var canvas = Setup(t);
+        var alert = DialogAlert.Show("AlertText", canvas.Transform, title, "message")!;
+        var titleText = alert.texTitle!;
+        Assert.Equal(title is not null, titleText.GameObject.ActiveSelf);
+        if (title is not null)
+        {
+            Assert.Equal(title, titleText.Content);
+            Assert.Equal(new Vector3(0, 30, 0), titleText.Transform.LocalPosition);
+        }
+        Assert.Equal(new Vector3(0, 2, 0), alert.texContent!.Transform.LocalPosition);
+        Assert.Same(canvas.Transform, alert.Transform.Parent);
+        Assert.Equal("default", alert.texContent.FontName);
+    }
+
+    [Fact]
+    public void A_missing_template_shows_nothing_and_says_so()
+    {
+        using var t = new ToolkitWorld();
+        var canvas = BTool.CreateCanvas(1280, 640);
+        Assert.Null(DialogAlert.Show("NoSuchToast", canvas.Transform, "x", 2f));
+        Assert.True(t.Sink.Contains(LogLevel.Warning, "NoSuchToast"));
+    }
+
+    [Fact]
+    public void The_box_is_a_rounded_dark_sprite_the_size_of_the_box()
+    {
+        using var t = new ToolkitWorld();
+        var canvas = Setup(t);
+        var box = DialogAlert.Show("AlertText", canvas.Transform, "x")!.GetComponent<Image>()!;
+        var texture = box.Sprite!.Texture;
+        Assert.Equal(ToolkitContent.AlertBoxSize, new Vector2(texture.Width, texture.Height));
+        Assert.Equal(0, texture.GetPixel(0, 0).A, 2);                                  // the corner is cut
+        Assert.Equal(1f, texture.GetPixel(texture.Width / 2, 0).A, 2);                 // the edge middle is not
+        Assert.Equal(1f, texture.GetPixel(texture.Width / 2, texture.Height / 2).A, 2);
+        Assert.True(box.Color.R < 0.2f && box.Color.A > 0.8f);
+    }
+}
