@@ -130,6 +130,9 @@ public class PlayScene : ScriptBehaviour
         if (MyAudioSource is { IsAlive: true } source) source.Stop();
     }
 
+    /// <summary>The photo button: the photo flow is not part of this screen yet, so a press only logs.</summary>
+    public void ButttonTakePhoto() => World.Log.Info("The photo button was pressed; photos are not available yet.");
+
     public void ButttonSaveTexture()
     {
         if (Coloring3DControl.Instance is { IsAlive: true } control) control.UpdateTempTexture();
