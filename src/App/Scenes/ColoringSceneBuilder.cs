@@ -39,6 +39,7 @@ public static class ColoringSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         ColoringContent.Register(world);
+        ColoringContent.Prefetch(world, book);
         GlobeValue.SceneIndex = (int)book;
         EventSystem.EnsureExists(world);
 

@@ -18,6 +18,8 @@ public static class ColoringContent
 {
     public const string ClickEffect = "AudioClipClickEffect";
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, ModelGeometryCache> s_caches = new();
+
     /// <summary>
     /// Registers the colouring content into the world's resources, once per world. Models are cached under
     /// <paramref name="cacheFolder"/> (the user's cache folder by default).
@@ -33,12 +35,22 @@ public static class ColoringContent
         resources.Register(ClickEffect, static _ => ColoringSounds.Click(ClickEffect));
 
         var cache = new ModelGeometryCache(cacheFolder ?? DataPaths.ResolveCacheFolder());
+        s_caches.AddOrUpdate(world, cache);
         var cards = CardStore.Instance.cards;
         for (int i = 0; i < cards.Length; i++)
         {
             int index = i;
             resources.Register(cards[i].name, w => ModelTemplates.Create(w, index, cache.Get(index)));
         }
+    }
+
+    /// <summary>
+    /// Starts making a book's models on a worker thread (read from the disk cache, or built), so that the first
+    /// find of a sheet only has to copy its template. Does nothing before <see cref="Register"/>.
+    /// </summary>
+    public static void Prefetch(World world, Scenery book)
+    {
+        if (s_caches.TryGetValue(world, out var cache)) _ = cache.Prefetch(App.Content.Sheets.SheetBooks.CardIndices(book));
     }
 
     /// <summary>The colouring material: the camera frame in "_MainTex", the sheet's corners in "_Uvpoint1".."_Uvpoint4".</summary>

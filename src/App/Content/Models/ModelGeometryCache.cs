@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using App.Content.Sheets;
@@ -9,7 +10,8 @@ namespace App.Content.Models;
 /// Built models kept on disk, one file per card ("models/&lt;key&gt;.model" under the cache folder), stamped
 /// with a hash of the card's drawing and the builder revision: a stamp that matches is read back (a few
 /// milliseconds), anything else is built again (about half a second) and rewritten. Damaged files are rebuilt.
-/// Safe to use from several threads for different cards.
+/// Each card is made at most once per cache object and kept in memory; <see cref="Prefetch"/> makes a
+/// book's models on a worker thread so the first find of a sheet does not wait for them. Thread-safe.
 /// </summary>
 public sealed class ModelGeometryCache
 {
@@ -17,6 +19,8 @@ public sealed class ModelGeometryCache
     private const int BuilderRevision = 1;
 
     private static readonly byte[] Magic = "CMDL"u8.ToArray();
+
+    private readonly ConcurrentDictionary<int, Lazy<ModelGeometry>> _made = new();
 
     public ModelGeometryCache(string folder)
     {
@@ -34,7 +38,25 @@ public sealed class ModelGeometryCache
     public string FileOf(int cardIndex) => Path.Combine(Folder, CardStore.Instance.cards[cardIndex].name + ".model");
 
     /// <summary>The model of card <paramref name="cardIndex"/> for a sheet one target unit wide.</summary>
-    public ModelGeometry Get(int cardIndex)
+    public ModelGeometry Get(int cardIndex) =>
+        _made.GetOrAdd(cardIndex, i => new Lazy<ModelGeometry>(() => Make(i), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>Starts making the given cards' models on a worker thread; <see cref="Get"/> then waits at most for the one it needs.</summary>
+    public Task Prefetch(IEnumerable<int> cardIndices)
+    {
+        var cards = cardIndices.ToArray();
+        return Task.Run(() =>
+        {
+            foreach (int i in cards)
+            {
+                // A failure here shows again, with its message, when the scene asks for that model.
+                try { Get(i); }
+                catch (Exception) { _made.TryRemove(i, out _); }
+            }
+        });
+    }
+
+    private ModelGeometry Make(int cardIndex)
     {
         var drawing = SheetDrawings.Create(cardIndex);
         byte[] stamp = Stamp(drawing);

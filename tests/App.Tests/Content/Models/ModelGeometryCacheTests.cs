@@ -18,17 +18,21 @@ public class ModelGeometryCacheTests
         Assert.Equal(0, second.Built);
         Assert.Equal(ModelBuilder.Build(9).ToBytes(), built);
 
+        // Within one cache the model is made once; a damaged file is found by the next start's cache.
         string file = second.FileOf(9);
         var bytes = File.ReadAllBytes(file);
         File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
-        Assert.Equal(built, second.Get(9).ToBytes());
-        Assert.Equal(1, second.Built);
+        Assert.Same(second.Get(9), second.Get(9));
+        var third = new ModelGeometryCache(temp.Path);
+        Assert.Equal(built, third.Get(9).ToBytes());
+        Assert.Equal(1, third.Built);
 
         // Another card's file under this card's name carries the wrong stamp.
-        new ModelGeometryCache(temp.Path).Get(11);
-        File.Copy(second.FileOf(11), file, overwrite: true);
-        Assert.Equal(built, second.Get(9).ToBytes());
-        Assert.Equal(2, second.Built);
+        var fourth = new ModelGeometryCache(temp.Path);
+        fourth.Get(11);
+        File.Copy(fourth.FileOf(11), file, overwrite: true);
+        Assert.Equal(built, fourth.Get(9).ToBytes());
+        Assert.Equal(2, fourth.Built);
     }
 
     [Theory]
@@ -38,5 +42,18 @@ public class ModelGeometryCacheTests
     {
         var e = Assert.Throws<InvalidDataException>(() => ModelGeometryReader.FromBytes(bytes));
         Assert.Contains("model bytes", e.Message);
+    }
+
+    [Fact]
+    public async Task Prefetched_models_are_the_ones_the_scene_then_gets()
+    {
+        using var temp = new TempFolder();
+        var cache = new ModelGeometryCache(temp.Path);
+        await cache.Prefetch([8, 9]);
+        Assert.Equal(2, cache.Built);
+        Assert.True(File.Exists(cache.FileOf(8)));
+        var cat = cache.Get(9);
+        Assert.Same(cat, cache.Get(9));
+        Assert.Equal(2, cache.Built);
     }
 }
