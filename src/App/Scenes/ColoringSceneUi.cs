@@ -45,7 +45,7 @@ public static class ColoringSceneUi
         SceneUi.Button(t, "btnVoice", "声音", new Vector2(0f, 0f), new Vector2(30f, 30f), ButtonSize, scene, nameof(PlayScene.ButttonVoice));
         SceneUi.Button(t, "btnReset", "重置", new Vector2(0f, 0f), new Vector2(200f, 30f), ButtonSize, scene, nameof(PlayScene.ButttonReset));
         // The photo flow comes with the photo screen; the button is part of the play panel already.
-        SceneUi.Button(t, "btnPhoto", "拍照", new Vector2(1f, 0f), new Vector2(-30f, 30f), ButtonSize, scene, nameof(PlayScene.ButttonTakePhoto));
+        SceneUi.Button(t, "btnPhoto", "拍照", new Vector2(1f, 0f), new Vector2(-30f, 30f), ButtonSize, scene, nameof(PlayScene.ButttonPhoto));
         var save = SceneUi.Button(t, "btnSaveTexture", "定格", new Vector2(1f, 0f), new Vector2(-200f, 30f), ButtonSize, scene, nameof(PlayScene.ButttonSaveTexture));
         scene.ButtonSaveTexture = save.GameObject;
         scene.PanelVoiceResetPhoto = play;

@@ -130,8 +130,8 @@ public class PlayScene : ScriptBehaviour
         if (MyAudioSource is { IsAlive: true } source) source.Stop();
     }
 
-    /// <summary>The photo button: the photo flow is not part of this screen yet, so a press only logs.</summary>
-    public void ButttonTakePhoto() => World.Log.Info("The photo button was pressed; photos are not available yet.");
+    /// <summary>The photo button of the play panel. The photo flow is not built yet, so a press only logs.</summary>
+    public void ButttonPhoto() => World.Log.Info("The photo button was pressed; photos are not available yet.");
 
     public void ButttonSaveTexture()
     {
