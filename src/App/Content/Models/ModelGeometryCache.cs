@@ -1,0 +1,126 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using App.Content.Sheets;
+using Painting;
+
+namespace App.Content.Models;
+
+/// <summary>
+/// Built models kept on disk, one file per card ("models/&lt;key&gt;.model" under the cache folder), stamped
+/// with a hash of the card's drawing and the builder revision: a stamp that matches is read back (a few
+/// milliseconds), anything else is built again (about half a second) and rewritten. Damaged files are rebuilt.
+/// Each card is made at most once per cache object and kept in memory; <see cref="Prefetch"/> makes a
+/// book's models on a worker thread so the first find of a sheet does not wait for them. Thread-safe.
+/// </summary>
+public sealed class ModelGeometryCache
+{
+    /// <summary>Bump when the builder's output changes in a way the drawing does not show.</summary>
+    private const int BuilderRevision = 1;
+
+    private static readonly byte[] Magic = "CMDL"u8.ToArray();
+
+    private readonly ConcurrentDictionary<int, Lazy<ModelGeometry>> _made = new();
+
+    public ModelGeometryCache(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        Folder = Path.Combine(Path.GetFullPath(folder), "models");
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Models built (not read back) since this cache was made.</summary>
+    public int Built => _built;
+
+    private int _built;
+
+    public string FileOf(int cardIndex) => Path.Combine(Folder, CardStore.Instance.cards[cardIndex].name + ".model");
+
+    /// <summary>The model of card <paramref name="cardIndex"/> for a sheet one target unit wide.</summary>
+    public ModelGeometry Get(int cardIndex) =>
+        _made.GetOrAdd(cardIndex, i => new Lazy<ModelGeometry>(() => Make(i), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+
+    /// <summary>Starts making the given cards' models on a worker thread; <see cref="Get"/> then waits at most for the one it needs.</summary>
+    public Task Prefetch(IEnumerable<int> cardIndices)
+    {
+        var cards = cardIndices.ToArray();
+        return Task.Run(() =>
+        {
+            foreach (int i in cards)
+            {
+                // A failure here shows again, with its message, when the scene asks for that model.
+                try { Get(i); }
+                catch (Exception) { _made.TryRemove(i, out _); }
+            }
+        });
+    }
+
+    private ModelGeometry Make(int cardIndex)
+    {
+        var drawing = SheetDrawings.Create(cardIndex);
+        byte[] stamp = Stamp(drawing);
+        string file = FileOf(cardIndex);
+        if (TryRead(file, stamp, cardIndex) is { } cached) return cached;
+
+        var built = ModelBuilder.Build(drawing);
+        Interlocked.Increment(ref _built);
+        byte[] body = built.ToBytes();
+        var bytes = new byte[Magic.Length + stamp.Length + body.Length];
+        Magic.CopyTo(bytes, 0);
+        stamp.CopyTo(bytes, Magic.Length);
+        body.CopyTo(bytes, Magic.Length + stamp.Length);
+        try
+        {
+            AtomicFile.Write(file, bytes);
+        }
+        catch (IOException)
+        {
+            // A cache that cannot be written costs time on the next start, nothing else.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return built;
+    }
+
+    private static ModelGeometry? TryRead(string file, byte[] stamp, int cardIndex)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(file)) return null;
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        int head = Magic.Length + stamp.Length;
+        if (bytes.Length < head || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic) ||
+            !bytes.AsSpan(Magic.Length, stamp.Length).SequenceEqual(stamp))
+            return null;
+        try
+        {
+            var geometry = ModelGeometryReader.FromBytes(bytes.AsSpan(head));
+            return geometry.CardIndex == cardIndex ? geometry : null;
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static byte[] Stamp(SheetDrawing drawing)
+    {
+        var text = new StringBuilder();
+        text.Append("r").Append(BuilderRevision).Append(';').Append(drawing.CardIndex).Append(';');
+        foreach (var part in drawing.Parts)
+        {
+            text.Append(part.Name).Append(';').Append(part.Depth).Append(';')
+                .Append(part.Thickness.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append(';')
+                .Append(part.Path.ToSvgPathData()).Append('|');
+        }
+        return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
+    }
+}

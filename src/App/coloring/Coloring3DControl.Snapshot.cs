@@ -1,0 +1,92 @@
+using System.Collections;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Scheduling;
+
+namespace App.Coloring;
+
+public partial class Coloring3DControl
+{
+    /// <summary>Freezes the current colours now (the save-texture button).</summary>
+    public void UpdateTempTexture() => StartCoroutine(SaveRenderTexture());
+
+    /// <summary>Binds the snapshot and its corners to the model's material.</summary>
+    public void UseTempTexture()
+    {
+        if (MyColorModel is not { IsAlive: true } colorModel) return;
+        SetVector(colorModel.MyRenderer?.Material, StaticTexTargetAnglePoint1, StaticTexTargetAnglePoint2,
+            StaticTexTargetAnglePoint3, StaticTexTargetAnglePoint4);
+        colorModel.SetRenderer(staticTexture);
+    }
+
+    /// <summary>Destroys the snapshot texture.</summary>
+    public void SetDynamicPic()
+    {
+        if (staticTexture is { IsAlive: true } t) World.Destroy(t);
+        staticTexture = null;
+    }
+
+    /// <summary>A new texture holding a copy of the current live image, read at once; the snapshot is untouched.</summary>
+    public Texture2D? getBackgroundPic()
+    {
+        if (!HasLiveImage) return null;
+        var previous = RenderTexture.Active;
+        RenderTexture.Active = renderTexture;
+        var copy = ReadActive(renderTexture!);
+        RenderTexture.Active = previous;
+        return copy;
+    }
+
+    private bool HasLiveImage => renderTexture is { IsAlive: true };
+
+    /// <summary>The automatic snapshot: at the end of the first frame, 0.3 s or more after the find, with every edge marker in view.</summary>
+    private IEnumerator AutoUpdateTexture()
+    {
+        startCheck = true;
+        yield return new WaitForSeconds(SnapshotDelaySeconds);
+        while (startCheck)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            // Without a live image there is nothing to freeze yet; keep waiting for one rather than use up the snapshot.
+            if ((m_EdgeCheck is not { IsAlive: true } edges || edges.EdgeCheckOnce()) && HasLiveImage)
+            {
+                startCheck = false;
+                StartCoroutine(SaveRenderTexture());
+            }
+        }
+    }
+
+    private IEnumerator SaveRenderTexture()
+    {
+        if (!HasLiveImage || targetBehaviour is not { IsAlive: true } target)
+        {
+            World.Log.Once(LogLevel.Warning, "snapshot-without-image", "No camera image to freeze; the snapshot was skipped.");
+            yield break;
+        }
+        var model = MyColorModel;
+        model?.ScreenCapture(true);
+        Corners(target, out StaticTexTargetAnglePoint1, out StaticTexTargetAnglePoint2,
+            out StaticTexTargetAnglePoint3, out StaticTexTargetAnglePoint4);
+        SetDynamicPic();
+        var source = renderTexture!;
+        RenderTexture.Active = source;
+        yield return WaitForEndOfFrame.Instance;
+        if (source.IsAlive)
+        {
+            // Another snapshot may have finished while this one waited; only the newest texture is kept.
+            SetDynamicPic();
+            staticTexture = ReadActive(source);
+            SnapshotCount++;
+        }
+        RenderTexture.Active = null;
+        if (model is { IsAlive: true }) model.ScreenCapture(false);
+    }
+
+    private static Texture2D ReadActive(RenderTexture source)
+    {
+        var texture = new Texture2D(source.Width, source.Height, TextureFormat.RGB24, mipChain: false) { Name = "Snapshot" };
+        texture.ReadPixels(new Rect(0f, 0f, source.Width, source.Height), 0, 0, recalculateMipMaps: false);
+        texture.Apply(updateMipmaps: false);
+        return texture;
+    }
+}
