@@ -11,5 +11,6 @@ public static class AppScenes
         ToolkitContent.Register(world);
         TweenGalleryScene.Register(world);
         FadeScenes.Register(world);
+        ColoringScenes.Register(world);
     }
 }
