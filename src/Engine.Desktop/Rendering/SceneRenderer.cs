@@ -144,7 +144,7 @@ public sealed class SceneRenderer
                     if (renderer.GetSharedMaterial(s) is { IsAlive: true } material) Add(renderer, mesh, s, material, distance);
             }
         }
-        _items.Sort(DrawItemOrder.Instance);
+        DrawItemOrder.Sort(_items);
     }
 
     private void Add(Renderer renderer, Mesh? mesh, int subMesh, Material material, float distance)

@@ -4,11 +4,28 @@ namespace Engine.Desktop.Rendering.Gl;
 /// Draw order within a camera: by queue; opaque queues by program (fewer switches), blended ones by sorting
 /// order and then far to near. Ties keep list order (the sort is made stable by the index).
 /// </summary>
-internal sealed class DrawItemOrder : IComparer<(DrawItem Item, int Index)>
+internal static class DrawItemOrder
 {
-    public static readonly DrawItemOrder Instance = new();
+    /// <summary>
+    /// Insertion sort in place: draw lists are short and mostly in order from the frame before, and the
+    /// framework's sorts allocate on every call.
+    /// </summary>
+    public static void Sort(List<(DrawItem Item, int Index)> items)
+    {
+        for (int i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
 
-    public int Compare((DrawItem Item, int Index) x, (DrawItem Item, int Index) y)
+    public static int Compare((DrawItem Item, int Index) x, (DrawItem Item, int Index) y)
     {
         var a = x.Item;
         var b = y.Item;
@@ -20,7 +37,7 @@ internal sealed class DrawItemOrder : IComparer<(DrawItem Item, int Index)>
         }
         else if (a.Kind != b.Kind)
         {
-            return a.Kind.CompareTo(b.Kind);
+            return ((int)a.Kind).CompareTo((int)b.Kind); // Enum.CompareTo would box both
         }
         return x.Index.CompareTo(y.Index);
     }
