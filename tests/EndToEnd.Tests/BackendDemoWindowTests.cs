@@ -91,6 +91,7 @@ public class BackendDemoWindowTests : IDisposable
             10 click 302 624
             12 key Escape
             14 type Ça va 你好
+            16 drag 720 624 1100 624 10
             30 quit
             """);
         string last = Path.Combine(_dir, "last.png");
@@ -106,11 +107,15 @@ public class BackendDemoWindowTests : IDisposable
         Assert.Contains("BackendDemo: typed 'Ça va 你好'", run.Stderr);
         Assert.Contains("Saved the last frame (30)", run.Stderr);
 
+        // Dragging the slider reaches it through the event system, and its fill follows.
+        Assert.Contains("BackendDemo: slider at", run.Stderr);
+
         // The status line shows what was typed, Chinese included, at the canvas's top-left.
         using var px = Pixels.Load(last);
         var status = px.Ink(15, 15, 900, 35, c => c.Red > 150 && c.Green > 150 && c.Blue > 150);
         Assert.NotNull(status);
         Assert.True(status.Value.Right > 350, $"the status line with the typed text ends at {status.Value.Right}");
+        Assert.True(px.Share(1000, 615, 60, 18, SliderGreen) > 0.99, "the slider's fill after the drag");
     }
 
     [SkippableFact]
