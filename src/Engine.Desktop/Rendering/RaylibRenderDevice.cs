@@ -28,6 +28,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         _desktop = desktop;
         _gl = new GlResources(log);
+        _gl.Programs.CompileAll();
         Scene = new SceneRenderer(_gl, log);
         var canvases = new CanvasRenderer(_gl.Textures, desktop.Text);
         desktop.Scene = Scene;

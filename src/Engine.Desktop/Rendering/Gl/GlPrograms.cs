@@ -23,6 +23,12 @@ internal sealed class GlPrograms : IDisposable
         return _programs[i] ?? (kind == ShaderKind.UnlitTexture ? null : Get(ShaderKind.UnlitTexture));
     }
 
+    /// <summary>Compiles every program now, so a driver that refuses one says so at start rather than when a scene first uses it.</summary>
+    public void CompileAll()
+    {
+        foreach (var kind in Enum.GetValues<ShaderKind>()) Get(kind);
+    }
+
     public void Dispose()
     {
         foreach (var p in _programs) p?.Dispose();
