@@ -47,6 +47,17 @@ internal sealed class Pixels : IDisposable
         return right < 0 ? null : (left, top, right, bottom);
     }
 
+    /// <summary>How many different colours, in steps of <paramref name="bucket"/> on the red channel, the pixels that pass the test show in the box.</summary>
+    public int DistinctReds((int Left, int Top, int Right, int Bottom) box, Func<SKColor, bool> isInk, int bucket)
+    {
+        var seen = new Dictionary<int, int>();
+        for (int j = box.Top; j <= box.Bottom; j++)
+            for (int i = box.Left; i <= box.Right; i++)
+                if (isInk(this[i, j])) seen[this[i, j].Red / bucket] = seen.GetValueOrDefault(this[i, j].Red / bucket) + 1;
+        // A shade counts when it covers a face, not a few blended edge pixels.
+        return seen.Values.Count(n => n > 500);
+    }
+
     public static bool Near(SKColor a, SKColor b, int tolerance) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
 

@@ -1,4 +1,4 @@
-using Engine.Desktop.Demo;
+using Desktop.Scenes.BackendDemo;
 
 namespace Desktop.Scenes;
 
@@ -13,7 +13,7 @@ public static class SceneCatalog
 
     public static IReadOnlyList<Action<SceneSetup>> Installers { get; } =
     [
-        setup => BackendDemoScene.Register(setup.World, setup.Renderer, setup.Audio, setup.DataFolder),
+        setup => BackendDemoScene.Register(setup.World, setup.DataFolder),
     ];
 
     public static void RegisterAll(SceneSetup setup)

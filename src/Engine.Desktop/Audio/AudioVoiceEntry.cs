@@ -12,5 +12,6 @@ internal sealed class AudioVoiceEntry
     public bool Loop;
     public bool Paused;
     public float Volume;
+    public float Pitch = 1f;
     public float PositionSeconds;
 }

@@ -32,6 +32,18 @@ public interface IAudioOutput : IDisposable
 
     void SetVolume(AudioVoiceHandle voice, float volume);
 
+    /// <summary>Playback speed of a voice: 1 is normal, 2 an octave higher in half the time.</summary>
+    void SetPitch(AudioVoiceHandle voice, float pitch);
+
+    /// <summary>Whether the voice starts again when it reaches its end.</summary>
+    void SetLoop(AudioVoiceHandle voice, bool loop);
+
+    /// <summary>Moves a voice to a position in seconds (streamed and silent voices; decoded sounds restart only from 0).</summary>
+    void Seek(AudioVoiceHandle voice, float seconds);
+
+    /// <summary>Volume 0..1 applied to every voice.</summary>
+    void SetMasterVolume(float volume);
+
     /// <summary>True while the voice is sounding (not paused, not finished, not stopped).</summary>
     bool IsPlaying(AudioVoiceHandle voice);
 

@@ -120,6 +120,8 @@ public sealed class RaylibAudioDevice : IAudioOutput
         {
             voice.Alias = entry.FreeAliases.Count > 0 ? entry.FreeAliases.Pop() : Raylib.LoadSoundAlias(entry.Sound);
             Raylib.SetSoundVolume(voice.Alias, voice.Volume);
+            // A reused alias keeps the pitch of its last voice.
+            Raylib.SetSoundPitch(voice.Alias, 1f);
             Raylib.PlaySound(voice.Alias);
         }
         int id = _nextVoiceId++;
@@ -161,6 +163,35 @@ public sealed class RaylibAudioDevice : IAudioOutput
         else Raylib.SetSoundVolume(v.Alias, v.Volume);
     }
 
+    public void SetPitch(AudioVoiceHandle voice, float pitch)
+    {
+        if (!_voices.TryGetValue(voice.Id, out var v)) return;
+        v.Pitch = Math.Max(0.01f, pitch);
+        if (!_device) return;
+        if (v.IsStream) Raylib.SetMusicPitch(v.Music, v.Pitch);
+        else Raylib.SetSoundPitch(v.Alias, v.Pitch);
+    }
+
+    public void SetLoop(AudioVoiceHandle voice, bool loop)
+    {
+        if (!_voices.TryGetValue(voice.Id, out var v)) return;
+        v.Loop = loop;
+        if (_device && v.IsStream) v.Music.Looping = loop;
+    }
+
+    public void Seek(AudioVoiceHandle voice, float seconds)
+    {
+        if (!_voices.TryGetValue(voice.Id, out var v)) return;
+        float position = Math.Clamp(seconds, 0f, v.Clip.LengthSeconds);
+        if (!_device) v.PositionSeconds = position;
+        else if (v.IsStream) Raylib.SeekMusicStream(v.Music, position);
+    }
+
+    public void SetMasterVolume(float volume)
+    {
+        if (_device) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    }
+
     public bool IsPlaying(AudioVoiceHandle voice)
     {
         if (!_voices.TryGetValue(voice.Id, out var v) || v.Paused) return false;
@@ -175,7 +206,7 @@ public sealed class RaylibAudioDevice : IAudioOutput
             if (v.Paused) continue;
             if (!_device)
             {
-                v.PositionSeconds += deltaSeconds;
+                v.PositionSeconds += deltaSeconds * v.Pitch;
                 float length = v.Clip.LengthSeconds;
                 if (v.PositionSeconds < length) continue;
                 if (v.Loop && length > 0f) v.PositionSeconds %= length;

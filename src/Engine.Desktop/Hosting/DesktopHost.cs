@@ -1,11 +1,16 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Audio;
 using Engine.Desktop.Audio;
+using Engine.Desktop.Imaging;
+using Engine.Desktop.UI;
 using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Scripting;
 using Engine.Desktop.Text;
 using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop.Hosting;
@@ -94,15 +99,40 @@ public sealed class DesktopHost : IScriptHost, IDisposable
         return new DesktopHost(options, log, FontAtlas.Open(log));
     }
 
-    /// <summary>Adds the render system (and the audio output's per-frame update, when given) to the world this host runs.</summary>
+    /// <summary>The GL device drawing the attached world, once a world is attached.</summary>
+    public RaylibRenderDevice? Device { get; private set; }
+
+    /// <summary>
+    /// Makes the window the world's platform: the render system with the GL device (cameras, canvases, the
+    /// immediate GUI, read-backs), the PNG/JPEG codec, the system clipboard, the screen size; with
+    /// <paramref name="audio"/>, the engine's audio system on that output and the output's per-frame update;
+    /// loaders for ".ogg" and ".wav" resources and the shipped assets folder as a resource root.
+    /// </summary>
     public DesktopRenderSystem Attach(World world, IAudioOutput? audio = null)
     {
         if (_world is not null) throw new InvalidOperationException("A host runs one world.");
         _world = world;
         Renderer = world.AddSystem(new DesktopRenderSystem(Fonts, Text));
-        if (audio is not null) world.AddSystem(new AudioOutputSystem(audio));
+        var scene = RenderSystem.Of(world);
+        Device = new RaylibRenderDevice(Renderer, _log);
+        scene.Device = Device;
+        scene.Codec = new SkiaImageCodec();
+        Renderer.SyncScreenSize();
+        EventSystem.EnsureExists(world).Clipboard = new RaylibClipboard();
+        if (audio is not null)
+        {
+            if (world.GetSystem<AudioSystem>() is null) world.AddSystem(new AudioSystem(new EngineAudioDevice(audio, _log)));
+            else _log.Warning("The world already has an audio system; the window's sound output is not connected to it.");
+            world.AddSystem(new AudioOutputSystem(audio));
+        }
+        AudioClipLoader.Register(world);
+        string assets = Path.Combine(AppContext.BaseDirectory, AssetsFolder);
+        if (Directory.Exists(assets)) world.Resources.AddRoot(assets);
         return Renderer;
     }
+
+    /// <summary>The folder beside the program that holds the shipped files (fonts, narration clips).</summary>
+    public const string AssetsFolder = "assets";
 
     /// <summary>
     /// Runs frames until the window closes, the world quits or <paramref name="maxFrames"/> frames ran;
@@ -145,6 +175,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        Device?.Dispose();
         Fonts.Dispose();
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }

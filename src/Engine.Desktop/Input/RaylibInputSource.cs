@@ -7,7 +7,7 @@ namespace Engine.Desktop.Input;
 
 /// <summary>
 /// The window's mouse and keyboard as engine input: pointer in screen pixels with the origin bottom-left,
-/// buttons, wheel, keys, typed text (Ctrl+V pastes the clipboard), and touches: the left-button drag is one
+/// buttons, wheel, keys, typed text (Ctrl+V is left to the input fields, which paste from the system clipboard), and touches: the left-button drag is one
 /// finger, Ctrl with the left-button drag is a two-finger pinch/twist mirrored around the press point, and
 /// each wheel step is a short pinch around the pointer. Escape is the back key.
 /// </summary>
@@ -52,8 +52,6 @@ public sealed class RaylibInputSource : IInputSource
         {
             if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c))) AppendRune(frame.TypedText, c);
         }
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) AppendClipboard(frame.TypedText);
     }
 
     private static void AppendRune(StringBuilder target, int codepoint)
@@ -62,22 +60,5 @@ public sealed class RaylibInputSource : IInputSource
         Span<char> units = stackalloc char[2];
         int n = rune.EncodeToUtf16(units);
         target.Append(units[..n]);
-    }
-
-    private static unsafe void AppendClipboard(StringBuilder target)
-    {
-        sbyte* text = Raylib.GetClipboardText();
-        if (text == null) return;
-        // Pasted text joins typed text as one line: line breaks and other controls would end an input field.
-        string pasted = new string(text, 0, StrLen(text), Encoding.UTF8);
-        foreach (var rune in pasted.EnumerateRunes())
-            if (!Rune.IsControl(rune)) AppendRune(target, rune.Value);
-    }
-
-    private static unsafe int StrLen(sbyte* text)
-    {
-        int n = 0;
-        while (text[n] != 0) n++;
-        return n;
     }
 }

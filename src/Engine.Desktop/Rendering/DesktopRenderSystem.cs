@@ -5,11 +5,13 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Owns the order of drawing in the window's frame: Render phase = BeginDrawing, clear, the Render-stage
-/// passes; GUI phase = the GUI-stage passes; (the world's end-of-frame routines run here and may read the
-/// screen); Present phase = pending read-backs, then EndDrawing, which shows the frame and polls input for
-/// the next one. Passes added or removed while drawing take effect in the next frame. A pass that throws is
-/// reported once and skipped for that frame; the frame still completes.
+/// Owns the order of drawing in the window's frame, driven by the world's render device
+/// (<see cref="RaylibRenderDevice"/>): Render phase = BeginDrawing, clear, the Render-stage passes (cameras in
+/// depth order with their screen-space canvases, then overlay canvases); GUI phase = the GUI-stage passes
+/// (the immediate GUI last); (the world's end-of-frame routines run here and may read the screen); Present
+/// phase = pending read-backs, then EndDrawing, which shows the frame and polls input for the next one.
+/// Passes added or removed while drawing take effect in the next frame. A pass that throws is reported once
+/// and skipped for that frame; the frame still completes. Keeps the world's Screen at the window's size.
 /// </summary>
 public sealed class DesktopRenderSystem : WorldSystem
 {
@@ -33,8 +35,11 @@ public sealed class DesktopRenderSystem : WorldSystem
 
     public TextDrawer Text => _text;
 
-    /// <summary>Before other systems, so nothing draws outside the frame; drawing itself belongs in passes.</summary>
+    /// <summary>Before other systems, so the screen size is current before the UI lays out.</summary>
     public override int Order => -1000;
+
+    /// <summary>Draws cameras of any world into the screen or a render texture; for passes (set once the device is installed).</summary>
+    public SceneRenderer Scene { get; internal set; } = null!;
 
     /// <summary>Colour the window is cleared to before the first pass.</summary>
     public Color ClearColour { get; set; } = new(0, 0, 0, 255);
@@ -67,7 +72,17 @@ public sealed class DesktopRenderSystem : WorldSystem
         _context = new DesktopRenderContext(World, _fonts, _text, Readback);
     }
 
-    protected override void Render()
+    protected override void EarlyUpdate() => SyncScreenSize();
+
+    /// <summary>Gives the world's Screen the window's size (after a resize or the full-screen toggle).</summary>
+    internal void SyncScreenSize()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0) Engine.Rendering.RenderSystem.Of(World).Screen.SetSize(width, height);
+    }
+
+    /// <summary>Starts the window's frame; the texts' glyphs must have been asked for already.</summary>
+    internal void BeginFrame()
     {
         ApplyChanges();
         // New glyphs are loaded before anything of this frame refers to the atlas texture.
@@ -78,15 +93,15 @@ public sealed class DesktopRenderSystem : WorldSystem
         Raylib.BeginDrawing();
         _drawing = true;
         Raylib.ClearBackground(ClearColour);
-        DrawAll(_renderPasses);
     }
 
-    protected override void RenderGui()
+    internal void DrawStage(DesktopPassStage stage)
     {
-        if (_drawing) DrawAll(_guiPasses);
+        if (_drawing) DrawAll(stage == DesktopPassStage.Gui ? _guiPasses : _renderPasses);
     }
 
-    protected override void Present()
+    /// <summary>Serves read-backs and shows the frame.</summary>
+    internal void EndFrame()
     {
         if (!_drawing) return;
         try

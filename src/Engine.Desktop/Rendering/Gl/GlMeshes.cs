@@ -1,0 +1,43 @@
+using Engine.Rendering;
+
+namespace Engine.Desktop.Rendering.Gl;
+
+/// <summary>GPU copies of meshes, uploaded on first use and again when a mesh's Version changes; dead meshes are released.</summary>
+internal sealed class GlMeshes : IDisposable
+{
+    private readonly Dictionary<Mesh, GlMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _dead = new();
+
+    /// <summary>Mesh uploads so far.</summary>
+    public int UploadCount { get; private set; }
+
+    public int Count => _meshes.Count;
+
+    public GlMesh Get(Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var gl) && gl.Version == mesh.Version) return gl;
+        gl?.Dispose();
+        gl = GlMesh.Upload(mesh);
+        _meshes[mesh] = gl;
+        UploadCount++;
+        return gl;
+    }
+
+    public void ReleaseDead()
+    {
+        foreach (var (mesh, gl) in _meshes)
+            if (!mesh.IsAlive)
+            {
+                gl.Dispose();
+                _dead.Add(mesh);
+            }
+        foreach (var mesh in _dead) _meshes.Remove(mesh);
+        _dead.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gl in _meshes.Values) gl.Dispose();
+        _meshes.Clear();
+    }
+}

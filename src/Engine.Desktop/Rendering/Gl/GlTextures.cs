@@ -1,0 +1,128 @@
+using Engine.Rendering;
+using Raylib_cs;
+using EngineTexture2D = Engine.Rendering.Texture2D;
+using RlTexture2D = Raylib_cs.Texture2D;
+
+namespace Engine.Desktop.Rendering.Gl;
+
+/// <summary>
+/// GPU copies of the engine's textures. A Texture2D is uploaded (bottom row first, as the engine keeps it, so
+/// GL's t = 0 is the image's bottom) when first used and again whenever its Version changes: the same
+/// storage is updated in place unless the size changed. A RenderTexture gets a framebuffer with a colour
+/// texture and a depth buffer, made again when its size changes. Textures that read as dead are released by
+/// <see cref="ReleaseDead"/>.
+/// </summary>
+internal sealed unsafe class GlTextures : IDisposable
+{
+    private readonly Dictionary<EngineTexture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _dead = new();
+
+    /// <summary>Texture uploads so far (first uploads and updates).</summary>
+    public int UploadCount { get; private set; }
+
+    public int TargetCount => _targets.Count;
+
+    /// <summary>The GL texture to sample for an engine texture; the 1x1 white texture for none or a dead one.</summary>
+    public uint Resolve(Texture? texture) => texture switch
+    {
+        null => Rlgl.GetTextureIdDefault(),
+        { IsAlive: false } => Rlgl.GetTextureIdDefault(),
+        RenderTexture rt => Target(rt).Texture.Id,
+        EngineTexture2D t2 => Upload(t2),
+        _ => Rlgl.GetTextureIdDefault(),
+    };
+
+    /// <summary>The framebuffer that stands for a render texture, made or resized now.</summary>
+    public RenderTexture2D Target(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var target))
+        {
+            if (target.Texture.Width == texture.Width && target.Texture.Height == texture.Height) return target;
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        _targets[texture] = target;
+        return target;
+    }
+
+    /// <summary>Whether the render texture has a framebuffer already (it has been drawn into or sampled).</summary>
+    public bool HasTarget(RenderTexture texture) => _targets.ContainsKey(texture);
+
+    private uint Upload(EngineTexture2D texture)
+    {
+        if (_textures.TryGetValue(texture, out var up) && up.Version == texture.Version) return up.Id;
+        var pixels = texture.GetPixelData();
+        fixed (Color32* p = pixels)
+        {
+            if (up.Id != 0 && up.Width == texture.Width && up.Height == texture.Height)
+            {
+                Rlgl.UpdateTexture(up.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            }
+            else
+            {
+                if (up.Id != 0) Rlgl.UnloadTexture(up.Id);
+                up.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                up.Width = texture.Width;
+                up.Height = texture.Height;
+                up.Filter = (FilterMode)(-1);
+            }
+        }
+        if (up.Filter != texture.FilterMode || up.Wrap != texture.WrapMode)
+        {
+            var rl = new RlTexture2D { Id = up.Id, Width = up.Width, Height = up.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(rl, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(rl, texture.WrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+            up.Filter = texture.FilterMode;
+            up.Wrap = texture.WrapMode;
+        }
+        up.Version = texture.Version;
+        _textures[texture] = up;
+        UploadCount++;
+        return up.Id;
+    }
+
+    /// <summary>Frees the GPU copies of textures that were destroyed.</summary>
+    public void ReleaseDead()
+    {
+        foreach (var (texture, up) in _textures)
+            if (!texture.IsAlive)
+            {
+                Rlgl.UnloadTexture(up.Id);
+                _dead.Add(texture);
+            }
+        foreach (var (texture, target) in _targets)
+            if (!texture.IsAlive)
+            {
+                Raylib.UnloadRenderTexture(target);
+                _dead.Add(texture);
+            }
+        foreach (var key in _dead)
+        {
+            if (key is EngineTexture2D t) _textures.Remove(t);
+            else _targets.Remove((RenderTexture)key);
+        }
+        _dead.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        foreach (var up in _textures.Values) Rlgl.UnloadTexture(up.Id);
+        foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target);
+        _textures.Clear();
+        _targets.Clear();
+    }
+
+    private struct Uploaded
+    {
+        public uint Id;
+        public int Width;
+        public int Height;
+        public int Version;
+        public FilterMode Filter;
+        public TextureWrapMode Wrap;
+    }
+}

@@ -1,0 +1,107 @@
+using Engine.Desktop.Imaging;
+using Engine.Desktop.Rendering.Gl;
+using Engine.Desktop.Rendering.Ui;
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using Texture2D = Engine.Rendering.Texture2D;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The world's render device in the window: each phase of the engine's frame drives the window's frame
+/// through <see cref="DesktopRenderSystem"/> and its passes (cameras with their canvases, overlay canvases, the
+/// immediate GUI). Read-backs are synchronous. GPU copies of destroyed meshes and textures are released
+/// every <see cref="ReleaseEveryFrames"/> frames.
+/// </summary>
+public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
+{
+    public const int ReleaseEveryFrames = 60;
+
+    private readonly DesktopRenderSystem _desktop;
+    private readonly GlResources _gl;
+    private readonly RgbaImage _screen = new(0, 0);
+    private int _frames;
+
+    internal RaylibRenderDevice(DesktopRenderSystem desktop, Log log)
+    {
+        _desktop = desktop;
+        _gl = new GlResources(log);
+        _gl.Programs.CompileAll();
+        Scene = new SceneRenderer(_gl, log);
+        var canvases = new CanvasRenderer(_gl.Textures, desktop.Text);
+        desktop.Scene = Scene;
+        desktop.AddPass(new CameraPass(Scene, canvases));
+        desktop.AddPass(new OverlayCanvasPass(canvases));
+        desktop.AddPass(new ImmediateGuiPass(_gl.Textures));
+    }
+
+    public SceneRenderer Scene { get; }
+
+    /// <summary>Texture uploads so far (first uploads and changes); a steady scene adds none.</summary>
+    public int TextureUploads => _gl.Textures.UploadCount;
+
+    /// <summary>Mesh uploads so far.</summary>
+    public int MeshUploads => _gl.Meshes.UploadCount;
+
+    public void RenderScene(RenderSystem scene)
+    {
+        if (scene.World.GetSystem<EventSystem>() is { } events) CanvasRenderer.RequireGlyphs(events, _desktop.Fonts);
+        _desktop.BeginFrame();
+        _desktop.DrawStage(DesktopPassStage.Render);
+    }
+
+    public void RenderGui(ImmediateGui gui) => _desktop.DrawStage(DesktopPassStage.Gui);
+
+    public void ReadPixels(RenderTexture? source, Rect sourceRect, Texture2D destination, int destX, int destY)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x0 = (int)sourceRect.X, y0 = (int)sourceRect.Y, w = (int)sourceRect.Width, h = (int)sourceRect.Height;
+        if (source is null)
+        {
+            _desktop.Readback.Read(_screen);
+            CopyRows(_screen.Pixels, _screen.Width, _screen.Height, x0, y0, w, h, destination, destX, destY);
+            return;
+        }
+        var target = _gl.Textures.Target(source);
+        // GL keeps a texture's first row at the bottom, as the engine does, so rows copy straight across.
+        byte* pixels = (byte*)Rlgl.ReadTexturePixels(target.Texture.Id, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels == null) throw new InvalidOperationException("The render texture could not be read back.");
+        try
+        {
+            var span = new ReadOnlySpan<byte>(pixels, source.Width * source.Height * 4);
+            CopyRows(span, source.Width, source.Height, x0, y0, w, h, destination, destX, destY);
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
+    }
+
+    /// <summary>Copies a rectangle of bottom-up RGBA rows into the texture's pixels (already clipped by the caller).</summary>
+    internal static void CopyRows(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, int x0, int y0, int w, int h,
+        Texture2D destination, int destX, int destY)
+    {
+        var target = destination.GetPixelData();
+        bool opaque = destination.Format == TextureFormat.RGB24;
+        w = Math.Min(w, Math.Min(sourceWidth - x0, destination.Width - destX));
+        h = Math.Min(h, Math.Min(sourceHeight - y0, destination.Height - destY));
+        for (int y = 0; y < h; y++)
+        {
+            var row = source.Slice(((y0 + y) * sourceWidth + x0) * 4, w * 4);
+            var into = target.Slice((destY + y) * destination.Width + destX, w);
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(row).CopyTo(into);
+            if (opaque)
+                for (int x = 0; x < w; x++) into[x].A = 255;
+        }
+    }
+
+    public void Present()
+    {
+        _desktop.EndFrame();
+        if (++_frames % ReleaseEveryFrames == 0) _gl.ReleaseDead();
+    }
+
+    public void Dispose() => _gl.Dispose();
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+
+namespace Engine.Desktop.Tests.Rendering;
+
+/// <summary>The colouring material's corner and projection maths, as the TextureSample shader does it.</summary>
+public class TextureSampleMathTests
+{
+    // A 0.21 x 0.297 sheet lying turned and tilted in front of the AR camera; corners as the tracker reports them.
+    private static readonly Matrix4x4 SheetPose =
+        Matrix4x4.CreateRotationX(-1.1f) * Matrix4x4.CreateRotationY(0.3f) * Matrix4x4.CreateTranslation(0.05f, -0.1f, 0.6f);
+    private static readonly Vector3 P1 = Corner(-1, +1), P2 = Corner(-1, -1), P3 = Corner(+1, +1), P4 = Corner(+1, -1);
+
+    [Theory]
+    [InlineData(0f, 1f, 1)]
+    [InlineData(0f, 0f, 2)]
+    [InlineData(1f, 1f, 3)]
+    [InlineData(1f, 0f, 4)]
+    public void A_texture_coordinate_corner_is_that_sheet_corner(float u, float v, int corner)
+    {
+        var expected = corner switch { 1 => P1, 2 => P2, 3 => P3, _ => P4 };
+        Assert.Equal(expected, TextureSampleMath.SheetPoint(P1, P2, P3, P4, new Vector2(u, v)));
+    }
+
+    [Fact]
+    public void Coordinates_between_the_corners_are_positions_on_the_sheet()
+    {
+        var centre = TextureSampleMath.SheetPoint(P1, P2, P3, P4, new Vector2(0.5f, 0.5f));
+        AssertNear((P1 + P2 + P3 + P4) / 4f, centre);
+        // A quarter across from the left at the top edge.
+        AssertNear(Vector3.Lerp(P1, P3, 0.25f), TextureSampleMath.SheetPoint(P1, P2, P3, P4, new Vector2(0.25f, 1f)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.3f, 0.8f)]
+    [InlineData(0.9f, 0.15f)]
+    public void The_frame_is_sampled_where_the_AR_camera_saw_that_sheet_point(float u, float v)
+    {
+        using var world = new World();
+        var go = world.CreateGameObject("AR Camera");
+        go.Tag = Camera.MainCameraTag;
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.NearClipPlane = 0.05f;
+
+        var frameUv = TextureSampleMath.Sample(P1, P2, P3, P4, new Vector2(u, v), camera.ViewProjectionMatrix);
+
+        // The frame covers the camera's view, bottom row first: frame coordinates are viewport coordinates.
+        var seen = camera.WorldToViewportPoint(TextureSampleMath.SheetPoint(P1, P2, P3, P4, new Vector2(u, v)));
+        Assert.Equal(seen.X, frameUv.X, 1e-4f);
+        Assert.Equal(seen.Y, frameUv.Y, 1e-4f);
+        Assert.InRange(frameUv.X, 0f, 1f);
+        Assert.InRange(frameUv.Y, 0f, 1f);
+    }
+
+    private static Vector3 Corner(int x, int y) => Vector3.Transform(new Vector3(x * 0.105f, y * 0.1485f, 0f), SheetPose);
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
+    }
+}
