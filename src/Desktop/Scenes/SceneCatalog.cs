@@ -3,17 +3,18 @@ using Desktop.Scenes.BackendDemo;
 namespace Desktop.Scenes;
 
 /// <summary>
-/// Every scene the executable knows, registered into the world by installers. The app's scene builders
-/// join here through an installer of their own; until then the backend's demo is the only scene.
+/// Every scene the executable knows, registered into the world by installers: the backend's demo and the
+/// app's own scenes. A run without --scene opens the main menu.
 /// </summary>
 public static class SceneCatalog
 {
     /// <summary>The scene a run starts in without --scene.</summary>
-    public const string DefaultScene = BackendDemoScene.Name;
+    public const string DefaultScene = "MainMenu";
 
     public static IReadOnlyList<Action<SceneSetup>> Installers { get; } =
     [
         setup => BackendDemoScene.Register(setup.World, setup.DataFolder),
+        setup => App.Scenes.AppScenes.RegisterAll(setup.World),
     ];
 
     public static void RegisterAll(SceneSetup setup)
