@@ -125,7 +125,7 @@ public class BackendDemoWindowTests : IDisposable
         string script = Path.Combine(_dir, "photo.txt");
         File.WriteAllText(script, "20 key P\n25 quit\n");
 
-        var run = ColouringProcess.RunInWindow("--fixed-step", "--frames", "300", "--script", script, "--data-dir", _dir);
+        var run = ColouringProcess.RunInWindow("--scene", "BackendDemo", "--fixed-step", "--frames", "300", "--script", script, "--data-dir", _dir);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         string photo = Path.Combine(_dir, "SceenshotImage.jpg");
@@ -146,6 +146,8 @@ public class BackendDemoWindowTests : IDisposable
         var run = ColouringProcess.RunInWindow("--scene", "NoSuchScene", "--frames", "5");
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("Unknown scene 'NoSuchScene'. Scenes: BackendDemo.", run.Stderr);
+        Assert.Contains("Unknown scene 'NoSuchScene'. Scenes: ", run.Stderr);
+        Assert.Contains("BackendDemo", run.Stderr);
+        Assert.Contains("ColoringSeaWorld", run.Stderr);
     }
 }
