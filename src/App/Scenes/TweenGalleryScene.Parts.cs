@@ -65,13 +65,18 @@ public static partial class TweenGalleryScene
         return go.Transform;
     }
 
-    private static void AddButton(World world, Transform parent, Sprite sprite, string name, string caption, Vector2 position, Action onClick)
+    private static readonly Vector2 LeftEdge = new(0f, 0.5f);
+    private static readonly Vector2 RightEdge = new(1f, 0.5f);
+
+    private static void AddButton(World world, Transform parent, Sprite sprite, string name, string caption, Vector2 position, Vector2 anchor, Action onClick)
     {
         var go = world.CreateGameObject(name);
         go.Transform.SetParent(parent, false);
         var image = go.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = new Color(0.16f, 0.2f, 0.3f, 1f);
+        image.RectTransform.AnchorMin = anchor;
+        image.RectTransform.AnchorMax = anchor;
         image.RectTransform.SizeDelta = new Vector2(180f, 40f);
         image.RectTransform.AnchoredPosition = position;
         var button = go.AddComponent<Button>();

@@ -59,8 +59,9 @@ public static partial class TweenGalleryScene
         for (int i = 0; i < curves.Length; i++)
         {
             var curve = curves[i];
-            var position = new Vector2(-540f, 270f - i * 44f);
-            AddButton(world, canvas.Transform, buttonSprite, "btn" + curve, curve.ToString(), position, () =>
+            // Columns hang from the canvas's side edges, so they stay on screen at any aspect.
+            var position = new Vector2(110f, 270f - i * 44f);
+            AddButton(world, canvas.Transform, buttonSprite, "btn" + curve, curve.ToString(), position, LeftEdge, () =>
             {
                 BTool.MoveUIAnchored(curveMarker, MarkerStart);
                 BTool.MoveUIAnchored(curveMarker, MarkerEnd, CurveSeconds, curve);
@@ -69,11 +70,11 @@ public static partial class TweenGalleryScene
         for (int i = 0; i < TweenKinds.Length; i++)
         {
             string kind = TweenKinds[i];
-            var position = new Vector2(540f, 270f - i * 50f);
-            AddButton(world, canvas.Transform, buttonSprite, "btn" + kind.Replace(" ", "", StringComparison.Ordinal), kind, position,
+            var position = new Vector2(-110f, 270f - i * 50f);
+            AddButton(world, canvas.Transform, buttonSprite, "btn" + kind.Replace(" ", "", StringComparison.Ordinal), kind, position, RightEdge,
                 () => RunTween(kind, actor.Transform, uiMarker));
         }
-        AddButton(world, canvas.Transform, buttonSprite, "btnToast", "toast", new Vector2(540f, 270f - TweenKinds.Length * 50f), () =>
+        AddButton(world, canvas.Transform, buttonSprite, "btnToast", "toast", new Vector2(-110f, 270f - TweenKinds.Length * 50f), RightEdge, () =>
             DialogAlert.Show(ToolkitContent.AlertTextPath, canvas.Transform, ToastMessage, 2f));
     }
 }
