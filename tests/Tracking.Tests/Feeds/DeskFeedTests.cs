@@ -78,6 +78,25 @@ public class DeskFeedTests(ITestOutputHelper output)
         Assert.Equal(full + dirty.Width * dirty.Height * 4L, f.Feed.CopiedBytes);
     }
 
+    /// <summary>The app's AR camera draws with the frame's field of view, in a viewport of the frame's aspect.</summary>
+    [Theory]
+    [InlineData(1280, 640, 0.05556f, 0f, 0.88889f, 1f)]
+    [InlineData(1280, 720, 0f, 0f, 1f, 1f)]
+    [InlineData(1000, 1000, 0f, 0.21875f, 1f, 0.5625f)]
+    public void The_ar_camera_takes_the_frame_and_its_field_of_view_and_aspect(int screenWidth, int screenHeight, float x, float y, float w, float h)
+    {
+        using var f = new FeedFixture();
+        RenderSystem.Of(f.Desk.World).Screen.SetSize(screenWidth, screenHeight);
+        f.ArCamera.FieldOfView = 40f;
+        f.Desk.World.Step();
+        Assert.Same(f.Feed.Frame, f.Image.TargetTexture);
+        Assert.Equal(f.VirtualDesk.Intrinsics, f.Image.Intrinsics);
+        Assert.Equal(60f, f.ArCamera.FieldOfView, 4);
+        var rect = f.ArCamera.Rect;
+        Assert.Equal((x, y, w, h), (MathF.Round(rect.X, 5), MathF.Round(rect.Y, 5), MathF.Round(rect.Width, 5), MathF.Round(rect.Height, 5)));
+        Assert.Equal(16f / 9f, f.ArCamera.Aspect, 3);
+    }
+
     [Fact]
     public void The_desk_world_is_separate_and_never_becomes_the_current_world()
     {
