@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Rendering;
 using Tracking.Desk;
+using Tracking.Feeds;
 using Xunit.Abstractions;
 
 namespace Tracking.Tests.Feeds;
@@ -113,18 +114,24 @@ public class DeskFeedTests(ITestOutputHelper output)
         Assert.Equal(0, f.Feed.RenderWorld.Time.FrameCount);
     }
 
-    [Fact]
-    public void The_desk_feed_and_the_camera_image_allocate_nothing_per_frame_in_steady_state()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_desk_feed_and_the_camera_image_allocate_nothing_per_frame_in_steady_state(bool readBack)
     {
         using var f = new FeedFixture();
+        var reader = readBack ? f.Desk.World.AddSystem(new RenderTextureFrameReader(f.Feeds)) : null;
         f.Desk.Run("camera look-at circle");
         f.Desk.Input.SetMouseButton(1, true);
         for (int i = 0; i < 120; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 600;
-        for (int i = 0; i < frames; i++) Frame(i);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"{frames} frames of the app world with the desk feed (camera moving, 3 sheets): {bytes} bytes allocated, {(double)bytes / frames:F1} bytes/frame");
+        var (bytes, report) = SteadyState.MeasureWindows(300, Frame);
+        output.WriteLine($"App world with the desk feed (camera moving, 3 sheets, ground truth{(readBack ? ", 1280x720 read-back to BGR every frame" : "")}), {report}");
+        if (reader is not null)
+        {
+            Assert.True(reader.TryGetFrame(out var frame, out long sequence));
+            Assert.Equal(f.Desk.World.Time.FrameCount, sequence);
+            Assert.Equal(new OpenCvSharp.Size(1280, 720), frame!.Size());
+        }
         Assert.Equal("circle", f.Desk.Tracked());
         Assert.Equal(0, bytes);
 

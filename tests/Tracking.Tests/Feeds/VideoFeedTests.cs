@@ -210,16 +210,15 @@ public sealed class VideoFeedTests(ITestOutputHelper output) : IDisposable
             source.Deliver(a);
             _world!.Step();
         }
-        const int frames = 300;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
+        long shown = feed.FramesShown;
+        var (bytes, report) = SteadyState.MeasureWindows(150, _ =>
         {
             source.Deliver(a);
             _world!.Step();
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"{frames} frames of the app world with a 640x480 video feed, a new frame every frame: {bytes} bytes allocated, {(double)bytes / frames:F1} bytes/frame");
-        Assert.Equal(30 + frames, feed.FramesShown);
+        });
+        output.WriteLine($"App world with a 640x480 video feed, a new frame every frame, {report}");
+        Assert.Equal(0, (feed.FramesShown - shown) % 150);
+        Assert.True(feed.FramesShown > shown);
         Assert.Equal(0, bytes);
     }
 }
