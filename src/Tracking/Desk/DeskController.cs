@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Tracking.Targets;
 
 namespace Tracking.Desk;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Tracking.Targets;
 
 namespace Tracking.Desk;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracking.Targets;
 
 namespace Tracking.Desk;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OpenCvSharp;
+using Tracking.Targets;
 
 namespace Tracking.Vision;
 
@@ -47,8 +48,8 @@ public sealed class PoseEstimator : IDisposable
             _image.Set(i, corners[i]);
         }
         CameraIntrinsics k = Intrinsics;
-        _camera.Set(0, 0, k.Fx); _camera.Set(0, 2, k.Cx);
-        _camera.Set(1, 1, k.Fy); _camera.Set(1, 2, k.Cy);
+        _camera.Set(0, 0, k.Fx); _camera.Set(0, 2, k.OpenCvCx);
+        _camera.Set(1, 1, k.Fy); _camera.Set(1, 2, k.OpenCvCy);
         _camera.Set(2, 2, 1.0);
         try
         {

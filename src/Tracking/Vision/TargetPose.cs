@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracking.Targets;
 
 namespace Tracking.Vision;
 
@@ -22,5 +23,5 @@ public readonly record struct TargetPose(Vector3 Position, Quaternion Rotation, 
     /// so its y is negated on the way to pixels.
     /// </summary>
     public static OpenCvSharp.Point2d ToPixel(Vector3 cameraPoint, CameraIntrinsics k) =>
-        k.Project(cameraPoint.X, -cameraPoint.Y, cameraPoint.Z);
+        new(k.Fx * cameraPoint.X / cameraPoint.Z + k.OpenCvCx, -k.Fy * cameraPoint.Y / cameraPoint.Z + k.OpenCvCy);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OpenCvSharp;
+using Tracking.Targets;
 using Tracking.Tests.Vision.Synthetic;
 using Tracking.Vision;
 
@@ -18,7 +19,7 @@ public sealed class PoseEstimatorTests
     {
         using var scene = new SyntheticScene(Frame, 1);
         SheetQuad corners = scene.Project(new ScenePose(distance, tiltX, tiltY, roll, offX, offY));
-        using var estimator = new PoseEstimator(CameraIntrinsics.FromVerticalFov(60, Frame));
+        using var estimator = new PoseEstimator(new CameraIntrinsics(Frame.Width, Frame.Height, 60));
         Assert.True(estimator.TryEstimate(corners, 0.297, 0.21, out TargetPose pose));
 
         // Engine target frame: top-left corner is (-W/2, +H/2, 0); the engine camera has y up.
@@ -43,7 +44,7 @@ public sealed class PoseEstimatorTests
     {
         using var scene = new SyntheticScene(Frame, 1);
         SheetQuad corners = scene.Project(new ScenePose(0.4, 0, 0, 0, 0.1, -0.1));
-        using var estimator = new PoseEstimator(CameraIntrinsics.FromVerticalFov(60, Frame));
+        using var estimator = new PoseEstimator(new CameraIntrinsics(Frame.Width, Frame.Height, 60));
         Assert.True(estimator.TryEstimate(corners, 0.297, 0.21, out TargetPose pose));
         Assert.True(Math.Abs(Math.Abs(pose.Rotation.W) - 1) < 1e-4, $"rotation {pose.Rotation}");
         // Shifted right and up on screen (offset y negative = up in OpenCV) shows as +x and +y in the engine frame.
@@ -55,7 +56,7 @@ public sealed class PoseEstimatorTests
     {
         using var scene = new SyntheticScene(Frame, 1);
         SheetQuad corners = scene.Project(new ScenePose(0.4, 40));
-        using var estimator = new PoseEstimator(CameraIntrinsics.FromVerticalFov(60, Frame));
+        using var estimator = new PoseEstimator(new CameraIntrinsics(Frame.Width, Frame.Height, 60));
         Assert.True(estimator.TryEstimate(corners, 0.297, 0.21, out TargetPose pose));
         float top = pose.TransformPoint(new Vector3(0, 0.105f, 0)).Z, bottom = pose.TransformPoint(new Vector3(0, -0.105f, 0)).Z;
         Assert.True(top - bottom > 0.21 * Math.Sin(40 * Math.PI / 180) * 0.99, $"top z {top}, bottom z {bottom}");
@@ -64,7 +65,7 @@ public sealed class PoseEstimatorTests
     [Fact]
     public void DegenerateCornersGiveNoPose()
     {
-        using var estimator = new PoseEstimator(CameraIntrinsics.FromVerticalFov(60, Frame));
+        using var estimator = new PoseEstimator(new CameraIntrinsics(Frame.Width, Frame.Height, 60));
         var point = new Point2f(100, 100);
         Assert.False(estimator.TryEstimate(new SheetQuad(point, point, point, point), 0.297, 0.21, out _));
         Assert.False(estimator.TryEstimate(new SheetQuad(new(float.NaN, 0), new(1, 0), new(1, 1), new(0, 1)), 0.297, 0.21, out _));
@@ -73,9 +74,10 @@ public sealed class PoseEstimatorTests
     [Fact]
     public void IntrinsicsFromFieldOfViewRoundTrip()
     {
-        CameraIntrinsics k = CameraIntrinsics.FromVerticalFov(60, new Size(1280, 720));
-        Assert.Equal(60, k.VerticalFovDegrees(720), 6);
-        Assert.Equal(639.5, k.Cx);
-        Assert.Throws<ArgumentOutOfRangeException>(() => CameraIntrinsics.FromVerticalFov(0, Frame));
+        var k = new CameraIntrinsics(1280, 720, 60);
+        Assert.Equal(60, k.VerticalFovDegrees, 5);
+        Assert.Equal(639.5, k.OpenCvCx);
+        Assert.Equal(359.5, k.OpenCvCy);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new CameraIntrinsics(Frame.Width, Frame.Height, 0));
     }
 }

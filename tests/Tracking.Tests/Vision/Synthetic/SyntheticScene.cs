@@ -1,4 +1,5 @@
 using OpenCvSharp;
+using Tracking.Targets;
 using Tracking.Vision;
 
 namespace Tracking.Tests.Vision.Synthetic;
@@ -18,7 +19,7 @@ public sealed class SyntheticScene : IDisposable
     public SyntheticScene(Size frameSize, int seed, double verticalFovDegrees = 60)
     {
         FrameSize = frameSize;
-        Intrinsics = CameraIntrinsics.FromVerticalFov(verticalFovDegrees, frameSize);
+        Intrinsics = new CameraIntrinsics(frameSize.Width, frameSize.Height, (float)verticalFovDegrees);
         _desk = DeskTexture(frameSize, seed);
         _rampX = Ramp(frameSize, horizontal: true);
         _rampY = Ramp(frameSize, horizontal: false);
@@ -51,7 +52,8 @@ public sealed class SyntheticScene : IDisposable
         double halfW = pose.Distance * (FrameSize.Width / 2.0) / Intrinsics.Fx;
         double halfH = pose.Distance * (FrameSize.Height / 2.0) / Intrinsics.Fy;
         double cx = pose.OffsetX * 2 * halfW, cy = pose.OffsetY * 2 * halfH;
-        Point2d p = Intrinsics.Project(x3 + cx, y2 + cy, z3 + pose.Distance);
+        // OpenCV camera space (y down) to the engine's (y up) for the projection.
+        Point2d p = TargetPose.ToPixel(new System.Numerics.Vector3((float)(x3 + cx), (float)-(y2 + cy), (float)(z3 + pose.Distance)), Intrinsics);
         return new Point2f((float)p.X, (float)p.Y);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Tracking.Desk;
+using Tracking.Targets;
 
-namespace Tracking.Tests.Desk;
+namespace Tracking.Tests.Targets;
 
 public class CameraIntrinsicsTests
 {
@@ -40,6 +40,44 @@ public class CameraIntrinsicsTests
     public void Impossible_cameras_are_refused(int width, int height, float fov)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new CameraIntrinsics(width, height, fov));
+    }
+}
+
+public class CameraIntrinsicsMergeTests
+{
+    /// <summary>The desk's corner-origin pixels and OpenCV's centre-on-integer pixels describe one picture.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(640, 480)]
+    [InlineData(641, 481)]
+    public void The_principal_point_is_the_frame_centre_in_both_pixel_conventions(int width, int height)
+    {
+        var k = new CameraIntrinsics(width, height, 60f);
+        Assert.Equal(new Vector2(width / 2f, height / 2f), k.Project(new Vector3(0f, 0f, 1f)));
+        Assert.Equal((width - 1) / 2.0, k.OpenCvCx, 9);
+        Assert.Equal((height - 1) / 2.0, k.OpenCvCy, 9);
+        Assert.Equal(k.Project(new Vector3(0.1f, 0.05f, 1f)) - new Vector2(0.5f), CameraIntrinsics.ToPixelCentres(k.Project(new Vector3(0.1f, 0.05f, 1f))));
+    }
+
+    [Fact]
+    public void A_calibrated_camera_projects_with_its_own_focal_lengths_and_centre()
+    {
+        var k = CameraIntrinsics.FromCalibration(640, 480, 500, 520, 330.5, 250.5);
+        // OpenCV's principal point 330.5 is frame pixel 331 (pixel centres sit half a pixel in).
+        Assert.Equal(new Vector2(331f, 251f), k.Project(new Vector3(0f, 0f, 2f)));
+        Assert.Equal(new Vector2(331f + 250f, 251f - 52f), k.Project(new Vector3(1f, 0.2f, 2f)), new Vector2Comparer(1e-3f));
+        Assert.Equal(2 * Math.Atan(240.0 / 520) * 180 / Math.PI, k.VerticalFovDegrees, 4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => CameraIntrinsics.FromCalibration(640, 480, 0, 520, 320, 240));
+    }
+
+    [Fact]
+    public void Another_frame_size_keeps_the_vertical_field_of_view_and_the_centre()
+    {
+        var k = CameraIntrinsics.Default.WithFrameSize(640, 480);
+        Assert.Equal(60f, k.VerticalFovDegrees, 3);
+        Assert.Equal(new Vector2(320f, 240f), k.Centre);
+        Assert.Equal(k, new CameraIntrinsics(640, 480, 60f));
+        Assert.NotEqual(k, CameraIntrinsics.Default);
     }
 }
 

@@ -1,0 +1,45 @@
+using Engine.Diagnostics;
+using OpenCvSharp;
+using Tracking.Desk;
+using Tracking.Targets;
+using Tracking.Vision;
+
+namespace Tracking.Feeds;
+
+/// <summary>Opens the feed a <see cref="CameraSpec"/> names.</summary>
+public static class CameraFeeds
+{
+    /// <summary>
+    /// The feed for the spec: the desk feed of <paramref name="desk"/>, a webcam at the desk's resolution (the
+    /// camera may pick another), or a looping video file or image folder. False with a message when a file
+    /// camera's path is neither a file nor a folder. A webcam that is not there opens and then fails at once;
+    /// the feed system's fallback takes over.
+    /// </summary>
+    public static bool TryOpen(CameraSpec spec, VirtualDesk desk, Log log, out ICameraFeed? feed, out string error, float verticalFovDegrees = 60f)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(desk);
+        feed = null;
+        error = "";
+        var size = desk.Intrinsics;
+        var intrinsics = new CameraIntrinsics(size.Width, size.Height, verticalFovDegrees);
+        switch (spec.Kind)
+        {
+            case CameraKind.Virtual:
+                feed = new DeskFeed(desk, log);
+                return true;
+            case CameraKind.Webcam:
+                feed = new VideoFeed(new WebcamFrameSource(spec.WebcamIndex, new Size(size.Width, size.Height)), $"webcam {spec.WebcamIndex}", log, intrinsics);
+                return true;
+            default:
+                string path = spec.FilePath ?? "";
+                if (!File.Exists(path) && !Directory.Exists(path))
+                {
+                    error = $"--camera file: '{path}' is neither a video file nor a folder of images.";
+                    return false;
+                }
+                feed = new VideoFeed(new VideoFileFrameSource(path, loop: true), path, log, intrinsics);
+                return true;
+        }
+    }
+}

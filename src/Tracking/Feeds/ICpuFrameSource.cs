@@ -1,0 +1,17 @@
+using OpenCvSharp;
+using Tracking.Targets;
+
+namespace Tracking.Feeds;
+
+/// <summary>The camera frame as CPU pixels, for a vision tracker and for sheet captures.</summary>
+public interface ICpuFrameSource
+{
+    /// <summary>The camera model of the frames delivered.</summary>
+    CameraIntrinsics Intrinsics { get; }
+
+    /// <summary>
+    /// The newest frame (8-bit BGR, top row first), which stays valid and unchanged until the next frame of the
+    /// app's loop, and its number, which grows whenever the pixels change; false while there is none yet.
+    /// </summary>
+    bool TryGetFrame(out Mat? frame, out long sequence);
+}
