@@ -58,7 +58,7 @@ public static class ColoringSceneBuilder
         control.LostPoint = lostPoint;
         control.m_EdgeCheck = edges;
         control.Camera = arCamera;
-        control.renderTexture = arCamera.GetComponent<CameraImageRenderer>()!.TargetTexture;
+        control.renderTexture = arCamera.GetComponent<CameraImageView>()!.TargetTexture;
         control.MyRotateXAxisAndScale = tilt;
         control.MyElementObjControl = turn;
 
@@ -105,7 +105,9 @@ public static class ColoringSceneBuilder
         camera.FarClipPlane = 20f;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         camera.CullingMask = ~(1 << BackgroundLayer);
-        go.AddComponent<CameraImageRenderer>().Background = image;
+        // The tracking layer's camera-image renderer comes first, so the view finds it when it wakes.
+        go.AddComponent<Tracking.Feeds.CameraImageRenderer>();
+        go.AddComponent<CameraImageView>().Background = image;
         go.AddComponent<PhysicsPointerRaycaster>();
         go.SetActive(true);
         return camera;

@@ -168,7 +168,7 @@ public partial class Coloring3DControl : ScriptBehaviour
         if (targetBehaviour is not { IsAlive: true } target || !TargetTraceState || MyColorModel is not { IsAlive: true } colorModel) return;
         Corners(target, out var c1, out var c2, out var c3, out var c4);
         SetVector(colorModel.MyRenderer?.Material, c1, c2, c3, c4);
-        if (Camera is { IsAlive: true } camera && camera.GetComponent<CameraImageRenderer>() is { } image && image.TargetTexture is { } live)
+        if (Camera is { IsAlive: true } camera && camera.GetComponent<CameraImageView>() is { } image && image.TargetTexture is { } live)
             renderTexture = live;
         colorModel.SetRenderer(renderTexture);
     }

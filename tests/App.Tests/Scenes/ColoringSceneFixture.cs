@@ -70,7 +70,7 @@ internal sealed class ColoringSceneFixture : IDisposable
 
     public PlayScene Scene => PlayScene.Instance!;
 
-    public RenderTexture Frame => World.Find("ARCamera")!.GetComponent<CameraImageRenderer>()!.TargetTexture!;
+    public RenderTexture Frame => World.Find("ARCamera")!.GetComponent<CameraImageView>()!.TargetTexture!;
 
     public ColorImageTarget Target(string name) => World.Find("ImageTargets/" + name)!.GetComponent<ColorImageTarget>()!;
 

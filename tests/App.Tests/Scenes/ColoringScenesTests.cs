@@ -42,8 +42,8 @@ public class ColoringScenesTests
         Assert.Equal((System.Numerics.Vector3.Zero, 60f), (camera.Transform.Position, camera.FieldOfView));
         Assert.Equal(System.Numerics.Vector3.UnitZ, camera.Transform.Forward);
         Assert.Same(camera.Transform, world.GetSystem<TrackingRuntime>()!.ArCameraTransform);
-        Assert.NotNull(camera.GetComponent<CameraImageRenderer>()!.TargetTexture);
-        Assert.Same(camera.GetComponent<CameraImageRenderer>()!.TargetTexture, world.FindObjectOfType<RawImage>()!.Texture);
+        Assert.NotNull(camera.GetComponent<CameraImageView>()!.TargetTexture);
+        Assert.Same(camera.GetComponent<CameraImageView>()!.TargetTexture, world.FindObjectOfType<RawImage>()!.Texture);
         Assert.Equal(8, Coloring3DControl.Instance!.m_EdgeCheck!.length);
         Assert.True(PlayScene.Instance!.UIMask!.ActiveInHierarchy);
         Assert.False(PlayScene.Instance.PanelVoiceResetPhoto!.ActiveInHierarchy);

@@ -193,7 +193,7 @@ public class ColoringCaptureTests
     public void Without_a_camera_image_no_snapshot_is_taken_and_the_model_parks_without_colours()
     {
         using var f = new ColoringSceneFixture();
-        var image = f.World.Find("ARCamera")!.GetComponent<CameraImageRenderer>()!;
+        var image = f.World.Find("ARCamera")!.GetComponent<CameraImageView>()!;
         image.TargetTexture = null;
         f.Control.renderTexture = null;
         f.Show("shark", InView);
