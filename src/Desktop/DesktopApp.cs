@@ -1,6 +1,7 @@
 using System.Globalization;
 using Desktop.CommandLine;
 using Desktop.Scenes;
+using Desktop.Wiring;
 using Engine.Core;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Hosting;
@@ -26,13 +27,17 @@ public static class DesktopApp
     {
         var log = new Log(new ConsoleLogSink());
 
+        if (options.ExportSheets is { } exportFolder) return ExportSheets(exportFolder, log);
+
         // A broken script is reported before any window opens.
         var scriptHost = new ScriptHostProxy();
         ScriptRunner? script = null;
+        TrackingSetup? tracking = null;
         if (options.Script is { } scriptPath)
         {
             script = new ScriptRunner(scriptHost, log);
             // Other layers register their script actions here, before the script is read.
+            DeskScriptActions.Register(script, () => tracking?.Controller.Script);
             try { script.LoadFile(scriptPath); }
             catch (ScriptFormatException e)
             {
@@ -66,6 +71,11 @@ public static class DesktopApp
             });
             var audio = RaylibAudioDevice.Open(log);
             var renderer = host.Attach(world, audio);
+            tracking = TrackingSetup.Install(world, renderer, options, dataFolder, log);
+            if (tracking is null) return ExitBadInput;
+            // Consent before tracking belongs to the start-up flow of the app; until that screen exists the
+            // desktop starts tracking at once.
+            tracking.Runtime.Initialise();
             SceneCatalog.RegisterAll(new SceneSetup(world, renderer, audio, dataFolder, options));
 
             string scene = options.Scene ?? SceneCatalog.DefaultScene;
@@ -74,8 +84,6 @@ public static class DesktopApp
                 log.Error($"Unknown scene '{scene}'. Scenes: {string.Join(", ", world.Scenes.SceneNames.Order(StringComparer.Ordinal))}.");
                 return ExitBadInput;
             }
-            if (options.Camera != CameraSpec.Default || options.Sheet is not null || options.ExportSheets is not null)
-                log.Info($"Camera source {options.Camera}; sheet image {options.Sheet ?? "none"}; sheet export {options.ExportSheets ?? "none"}.");
             world.Scenes.Load(scene);
 
             int frames = host.Run(options.Frames, options.Screenshot);
@@ -83,6 +91,24 @@ public static class DesktopApp
             if (options.Screenshot is { } shot && host.Renderer!.FinalScreenshotTaken)
                 log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved the last frame ({frames}) to {Path.GetFullPath(shot)}."));
             return ExitOk;
+        }
+    }
+
+    /// <summary>--export-sheets: the printable PDFs (one per book) and a PNG of every sheet; no window.</summary>
+    private static int ExportSheets(string folder, Log log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var pdfs = App.Content.Sheets.SheetExporter.ExportPdfs(folder);
+            var pngs = App.Content.Sheets.SheetExporter.ExportPngs(folder, 1050);
+            log.Info($"Wrote {pdfs.Count} PDFs and {pngs.Count} sheet images to {Path.GetFullPath(folder)}.");
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The sheets could not be written to '{folder}': {e.Message}");
+            return ExitBadInput;
         }
     }
 }

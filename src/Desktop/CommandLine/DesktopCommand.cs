@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tracking.Feeds;
 
 namespace Desktop.CommandLine;
 
@@ -19,6 +20,11 @@ public static class DesktopCommand
             HelpName = "SOURCE",
             DefaultValueFactory = _ => "virtual",
         };
+        var tracker = new Option<string?>("--tracker")
+        {
+            Description = "Tracker: truth (the virtual desk's own geometry) or vision (image features; the default for webcams and files).",
+            HelpName = "KIND",
+        };
         var sheet = new Option<string?>("--sheet") { Description = "Image of a coloured sheet for the virtual desk.", HelpName = "PATH" };
         var exportSheets = new Option<string?>("--export-sheets") { Description = "Write the printable sheets to DIR.", HelpName = "DIR" };
         var stats = new Option<bool>("--stats") { Description = "Print frame times and allocations at exit." };
@@ -33,6 +39,12 @@ public static class DesktopCommand
         {
             if (!CameraSpec.TryParse(r.GetValueOrDefault<string>() ?? "", out _, out string error)) r.AddError(error);
         });
+        tracker.Validators.Add(r =>
+        {
+            var cameraText = r.GetValue(camera) ?? "virtual";
+            if (CameraSpec.TryParse(cameraText, out var spec, out _) && !TrackerSpec.TryParse(r.GetValueOrDefault<string?>(), spec, out _, out string error))
+                r.AddError(error);
+        });
         screenshot.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } p && !p.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
@@ -41,11 +53,12 @@ public static class DesktopCommand
 
         var root = new RootCommand("Children's AR colouring books on the desktop.")
         {
-            scene, dataDir, frames, fixedStep, screenshot, script, camera, sheet, exportSheets, stats,
+            scene, dataDir, frames, fixedStep, screenshot, script, camera, tracker, sheet, exportSheets, stats,
         };
         root.SetAction(result =>
         {
             CameraSpec.TryParse(result.GetValue(camera) ?? "virtual", out var cameraSpec, out _);
+            TrackerSpec.TryParse(result.GetValue(tracker), cameraSpec, out var trackerKind, out _);
             return run(new LaunchOptions
             {
                 Scene = result.GetValue(scene),
@@ -55,6 +68,7 @@ public static class DesktopCommand
                 Screenshot = result.GetValue(screenshot),
                 Script = result.GetValue(script),
                 Camera = cameraSpec,
+                Tracker = trackerKind,
                 Sheet = result.GetValue(sheet),
                 ExportSheets = result.GetValue(exportSheets),
                 Stats = result.GetValue(stats),

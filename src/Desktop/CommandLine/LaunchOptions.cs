@@ -1,3 +1,5 @@
+using Tracking.Feeds;
+
 namespace Desktop.CommandLine;
 
 /// <summary>What the command line asked for.</summary>
@@ -19,7 +21,10 @@ public sealed record LaunchOptions
 
     public string? Script { get; init; }
 
-    public CameraSpec Camera { get; init; } = CameraSpec.Default;
+    public CameraSpec Camera { get; init; } = CameraSpec.Virtual;
+
+    /// <summary>Which tracker finds the sheets: the desk's ground truth or image features.</summary>
+    public TrackerKind Tracker { get; init; } = TrackerKind.Truth;
 
     /// <summary>A scan or photo of a coloured sheet for the virtual desk.</summary>
     public string? Sheet { get; init; }

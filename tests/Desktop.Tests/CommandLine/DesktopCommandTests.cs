@@ -1,4 +1,5 @@
 using Desktop.CommandLine;
+using Tracking.Feeds;
 
 namespace Desktop.Tests.CommandLine;
 
@@ -23,7 +24,7 @@ public class DesktopCommandTests
         Assert.Equal(new LaunchOptions
         {
             Scene = "MainMenu", DataDir = "/d", Frames = 120, FixedStep = true, Screenshot = "a.png", Script = "s.txt",
-            Camera = new CameraSpec(CameraSourceKind.Webcam, 1), Sheet = "shark.jpg", ExportSheets = "/out", Stats = true,
+            Camera = new CameraSpec(CameraKind.Webcam, 1), Tracker = TrackerKind.Vision, Sheet = "shark.jpg", ExportSheets = "/out", Stats = true,
         }, o);
         Assert.True(o!.IsAutomated);
     }
@@ -34,7 +35,8 @@ public class DesktopCommandTests
         var (_, o, _) = Parse();
 
         Assert.Equal(new LaunchOptions(), o);
-        Assert.Equal(CameraSpec.Default, o!.Camera);
+        Assert.Equal(CameraSpec.Virtual, o!.Camera);
+        Assert.Equal(TrackerKind.Truth, o.Tracker);
         Assert.False(o.IsAutomated);
     }
 
@@ -43,6 +45,7 @@ public class DesktopCommandTests
     [InlineData("--frames", "many", "many")]
     [InlineData("--camera", "phone", "--camera expects virtual")]
     [InlineData("--screenshot", "a.jpg", "must end in .png")]
+    [InlineData("--tracker", "magic", "--tracker expects truth or vision")]
     [InlineData("--bogus", "1", "--bogus")]
     public void Bad_options_never_start_a_run(string option, string value, string message)
     {
@@ -51,5 +54,27 @@ public class DesktopCommandTests
         Assert.NotEqual(0, exit);
         Assert.Null(o);
         Assert.Contains(message, errors);
+    }
+
+    [Theory]
+    [InlineData("virtual", null, TrackerKind.Truth)]
+    [InlineData("virtual", "vision", TrackerKind.Vision)]
+    [InlineData("webcam", null, TrackerKind.Vision)]
+    [InlineData("file:/v/desk.mp4", "vision", TrackerKind.Vision)]
+    public void The_tracker_follows_the_camera_unless_asked(string camera, string? tracker, TrackerKind expected)
+    {
+        var args = tracker is null ? new[] { "--camera", camera } : new[] { "--camera", camera, "--tracker", tracker };
+        var (exit, o, errors) = Parse(args);
+        Assert.True(exit == 0, errors);
+        Assert.Equal(expected, o!.Tracker);
+    }
+
+    [Fact]
+    public void Ground_truth_needs_the_virtual_desk()
+    {
+        var (exit, o, errors) = Parse("--camera", "webcam", "--tracker", "truth");
+        Assert.NotEqual(0, exit);
+        Assert.Null(o);
+        Assert.Contains("--tracker truth works only with --camera virtual", errors);
     }
 }

@@ -1,0 +1,122 @@
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The heart of the app in the real window: the shark sheet on the virtual desk is coloured (blue body,
+/// red fin), shown to the camera, tilted and taken away. The model stands on the sheet wearing those colours,
+/// the name is shown, and once the sheet is gone the parked model still wears them.
+/// </summary>
+[Collection("window")]
+public class ColouringWindowTests : IDisposable
+{
+    private static readonly SKColor Blue = new(0x1E, 0x64, 0xDC);
+    private static readonly SKColor Red = new(0xDC, 0x28, 0x28);
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _dir = Directory.CreateTempSubdirectory("colouring-e2e-shark-").FullName;
+
+    public ColouringWindowTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void The_shark_stands_on_its_sheet_in_the_childs_colours_and_keeps_them_when_parked()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string found = Path.Combine(_dir, "found.png"), tilted = Path.Combine(_dir, "tilted.png"), lost = Path.Combine(_dir, "lost.png");
+        string script = Path.Combine(_dir, "shark.txt");
+        File.WriteAllText(script, string.Join('\n',
+            "2 fill shark 0.40 0.47 #1E64DC",
+            "2 fill shark 0.53 0.28 #DC2828",
+            "5 camera look-at shark",
+            $"60 screenshot {found}",
+            "70 camera tilt 45 30",
+            $"110 screenshot {tilted}",
+            "120 camera away",
+            $"160 screenshot {lost}",
+            ""));
+
+        var run = ColouringProcess.RunInWindow("--scene", "ColoringSeaWorld", "--fixed-step", "--frames", "170",
+            "--script", script, "--data-dir", _dir);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        using var seen = Pixels.Load(found);
+        using var standing = Pixels.Load(tilted);
+        using var parked = Pixels.Load(lost);
+
+        // The name in the second language (English by default) heads the play screen.
+        var nameInk = seen.Ink(420, 30, 440, 75, c => c.Blue > 60 && c.Red < 90 && c.Green < 90);
+        Assert.NotNull(nameInk);
+
+        // Tilted, the model stands up off the sheet: above the sheet's top edge only the model can be blue or red.
+        var sheetColours = Region.Of(seen, Blue, 0, 0, 1280, 720);
+        Assert.True(sheetColours.Count > 20_000, $"the filled body is seen on the sheet ({sheetColours.Count} px)");
+        var standingRed = Region.Of(standing, Red, 0, 0, 1280, 720);
+        Assert.True(standingRed.Count > 2_000, $"the red fin on the standing model ({standingRed.Count} px)");
+
+        // Parked: no sheet is in view any more, so every blue and red pixel belongs to the model.
+        var parkedBlue = Region.Of(parked, Blue, 0, 120, 1280, 480);
+        var parkedRed = Region.Of(parked, Red, 0, 120, 1280, 480);
+        Assert.True(parkedBlue.Count > 5_000, $"the parked model's body keeps its blue ({parkedBlue.Count} px)");
+        Assert.True(parkedRed.Count > 500, $"the parked model's fin keeps its red ({parkedRed.Count} px)");
+
+        // Colour fidelity: the model part against the region of paper it was painted from, both as seen on screen.
+        double deltaE = Lab.DeltaE(sheetColours.Mean, parkedBlue.Mean);
+        _output.WriteLine($"body on the sheet {sheetColours.Mean}, on the parked model {parkedBlue.Mean}: CIE76 delta E {deltaE:F2}");
+        Assert.True(deltaE < 6, $"the model's blue differs from the paper's by delta E {deltaE:F2}");
+    }
+
+    /// <summary>The pixels of a screenshot region near a colour (hue kept, brightness allowed to vary with the light).</summary>
+    private sealed record Region(int Count, (double R, double G, double B) Mean)
+    {
+        public static Region Of(Pixels px, SKColor target, int x0, int y0, int w, int h)
+        {
+            double r = 0, g = 0, b = 0;
+            int n = 0;
+            for (int y = y0; y < y0 + h && y < px.Height; y++)
+            for (int x = x0; x < x0 + w && x < px.Width; x++)
+            {
+                var c = px[x, y];
+                if (!Lab.SameHue(c, target)) continue;
+                r += c.Red; g += c.Green; b += c.Blue; n++;
+            }
+            return new Region(n, n == 0 ? (0, 0, 0) : (r / n, g / n, b / n));
+        }
+    }
+
+    private static class Lab
+    {
+        /// <summary>Chromatically close: the colour's Lab a*, b* lie near the target's, and it is not too dark.</summary>
+        public static bool SameHue(SKColor c, SKColor target)
+        {
+            var (l1, a1, b1) = ToLab((c.Red, c.Green, c.Blue));
+            var (_, a2, b2) = ToLab((target.Red, target.Green, target.Blue));
+            return l1 > 20 && Math.Sqrt((a1 - a2) * (a1 - a2) + (b1 - b2) * (b1 - b2)) < 25;
+        }
+
+        public static double DeltaE((double R, double G, double B) x, (double R, double G, double B) y)
+        {
+            var (l1, a1, b1) = ToLab(x);
+            var (l2, a2, b2) = ToLab(y);
+            return Math.Sqrt((l1 - l2) * (l1 - l2) + (a1 - a2) * (a1 - a2) + (b1 - b2) * (b1 - b2));
+        }
+
+        private static (double L, double A, double B) ToLab((double R, double G, double B) rgb)
+        {
+            static double Linear(double v)
+            {
+                v /= 255.0;
+                return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            }
+            double r = Linear(rgb.R), g = Linear(rgb.G), b = Linear(rgb.B);
+            double x = (0.4124 * r + 0.3576 * g + 0.1805 * b) / 0.95047;
+            double y = 0.2126 * r + 0.7152 * g + 0.0722 * b;
+            double z = (0.0193 * r + 0.1192 * g + 0.9505 * b) / 1.08883;
+            static double F(double t) => t > 0.008856 ? Math.Cbrt(t) : 7.787 * t + 16.0 / 116.0;
+            double fx = F(x), fy = F(y), fz = F(z);
+            return (116 * fy - 16, 500 * (fx - fy), 200 * (fy - fz));
+        }
+    }
+}
