@@ -44,7 +44,7 @@ public class HeadlessRunTests
 
     [Theory]
     [InlineData("--frames", "0", "--frames must be at least 1.")]
-    [InlineData("--camera", "phone", "--camera expects virtual, webcam, webcam:N or file:PATH, got 'phone'.")]
+    [InlineData("--camera", "phone", "--camera expects virtual, webcam, webcam:N or file:PATH, not 'phone'.")]
     [InlineData("--screenshot", "out.jpg", "the path must end in .png")]
     public void Bad_options_are_refused_before_anything_runs(string option, string value, string message)
     {
