@@ -10,7 +10,7 @@ namespace Tracking.Feeds;
 public static class CameraFeeds
 {
     /// <summary>
-    /// The feed for the spec: the desk feed of <paramref name="desk"/>, a webcam at the desk's resolution (the
+    /// The feed a camera choice asks for: the desk feed of <paramref name="desk"/>, a webcam at the desk's resolution (the
     /// camera may pick another), or a looping video file or image folder. False with a message when a file
     /// camera's path is neither a file nor a folder. A webcam that is not there opens and then fails at once;
     /// the feed system's fallback takes over.
