@@ -7,6 +7,8 @@ namespace Engine.Rendering;
 public sealed class Texture2D : Texture
 {
     private Color32[] _pixels;
+    [NonSerialized] private PendingUpload _pending = PendingUpload.Whole;
+    [NonSerialized] private int _dirtyX0, _dirtyY0, _dirtyX1, _dirtyY1;
 
     public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32, bool mipChain = true)
         : base(width, height)
@@ -68,7 +70,54 @@ public sealed class Texture2D : Texture
         if (Format == TextureFormat.RGB24)
             for (int i = 0; i < _pixels.Length; i++) _pixels[i].A = 255;
         IsApplied = true;
+        _pending = PendingUpload.Whole;
         BumpVersion();
+    }
+
+    /// <summary>
+    /// Marks only a rectangle of the CPU pixels as changed (pixels from the bottom-left), so the backend can
+    /// upload just that part; changes add up until the backend takes them.
+    /// </summary>
+    public void ApplyRegion(int x, int y, int width, int height)
+    {
+        int x0 = Math.Clamp(x, 0, Width), y0 = Math.Clamp(y, 0, Height);
+        int x1 = Math.Clamp(x + width, 0, Width), y1 = Math.Clamp(y + height, 0, Height);
+        if (x1 <= x0 || y1 <= y0) return;
+        if (Format == TextureFormat.RGB24)
+            for (int row = y0; row < y1; row++)
+                for (int col = x0; col < x1; col++) _pixels[row * Width + col].A = 255;
+        IsApplied = true;
+        switch (_pending)
+        {
+            case PendingUpload.None:
+                (_dirtyX0, _dirtyY0, _dirtyX1, _dirtyY1) = (x0, y0, x1, y1);
+                _pending = PendingUpload.Region;
+                break;
+            case PendingUpload.Region:
+                (_dirtyX0, _dirtyY0) = (Math.Min(_dirtyX0, x0), Math.Min(_dirtyY0, y0));
+                (_dirtyX1, _dirtyY1) = (Math.Max(_dirtyX1, x1), Math.Max(_dirtyY1, y1));
+                break;
+        }
+        BumpVersion();
+    }
+
+    /// <summary>
+    /// For the backend's upload: true with the changed rectangle when only a region changed since the last call,
+    /// false when the whole texture must be uploaded (or nothing is known). Clears what it reports.
+    /// </summary>
+    public bool TryTakeUploadRegion(out int x, out int y, out int width, out int height)
+    {
+        bool region = _pending == PendingUpload.Region;
+        (x, y, width, height) = region ? (_dirtyX0, _dirtyY0, _dirtyX1 - _dirtyX0, _dirtyY1 - _dirtyY0) : (0, 0, Width, Height);
+        _pending = PendingUpload.None;
+        return region;
+    }
+
+    private enum PendingUpload
+    {
+        None,
+        Region,
+        Whole,
     }
 
     /// <summary>Changes the size; the pixels are cleared.</summary>
@@ -80,6 +129,7 @@ public sealed class Texture2D : Texture
         Height = height;
         _pixels = new Color32[width * height];
         IsApplied = false;
+        _pending = PendingUpload.Whole;
         BumpVersion();
     }
 

@@ -114,7 +114,8 @@ public sealed class DeskFeed : ICameraFeed
         if (dirty.IsEmpty) return;
         CopiedBytes += FramePixels.CopyRgbaRect(colouring.Pixels, colouring.Width, colouring.Height,
             dirty.X, dirty.Y, dirty.Width, dirty.Height, s.Texture.GetPixelData());
-        s.Texture.Apply();
+        // The colouring counts rows from the top, the texture from the bottom.
+        s.Texture.ApplyRegion(dirty.X, colouring.Height - dirty.Y - dirty.Height, dirty.Width, dirty.Height);
     }
 
     private SheetObject CreateSheet(DeskSheet sheet)

@@ -51,15 +51,20 @@ internal sealed unsafe class GlTextures : IDisposable
     /// <summary>Whether the render texture has a framebuffer already (it has been drawn into or sampled).</summary>
     public bool HasTarget(RenderTexture texture) => _targets.ContainsKey(texture);
 
+    private Color32[] _regionScratch = Array.Empty<Color32>();
+
     private uint Upload(EngineTexture2D texture)
     {
         if (_textures.TryGetValue(texture, out var up) && up.Version == texture.Version) return up.Id;
         var pixels = texture.GetPixelData();
+        bool partial = texture.TryTakeUploadRegion(out int rx, out int ry, out int rw, out int rh);
         fixed (Color32* p = pixels)
         {
             if (up.Id != 0 && up.Width == texture.Width && up.Height == texture.Height)
             {
-                Rlgl.UpdateTexture(up.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                if (partial && rw < texture.Width) UploadRegion(up.Id, pixels, texture.Width, rx, ry, rw, rh);
+                else if (partial) Rlgl.UpdateTexture(up.Id, 0, ry, texture.Width, rh, PixelFormat.UncompressedR8G8B8A8, p + ry * texture.Width);
+                else Rlgl.UpdateTexture(up.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
             }
             else
             {
@@ -83,6 +88,21 @@ internal sealed unsafe class GlTextures : IDisposable
         UploadCount++;
         return up.Id;
     }
+
+    /// <summary>Uploads a rectangle narrower than the texture through a reused buffer of just its rows.</summary>
+    private void UploadRegion(uint id, Span<Color32> pixels, int stride, int x, int y, int width, int height)
+    {
+        int count = width * height;
+        if (_regionScratch.Length < count) _regionScratch = new Color32[count];
+        for (int row = 0; row < height; row++)
+            pixels.Slice((y + row) * stride + x, width).CopyTo(_regionScratch.AsSpan(row * width, width));
+        fixed (Color32* p = _regionScratch)
+            Rlgl.UpdateTexture(id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, p);
+        RegionUploadCount++;
+    }
+
+    /// <summary>Uploads of a changed rectangle only, since the start (for figures and tests).</summary>
+    public int RegionUploadCount { get; private set; }
 
     /// <summary>Frees the GPU copies of textures that were destroyed.</summary>
     public void ReleaseDead()
