@@ -71,6 +71,7 @@ public static class DesktopApp
             });
             var audio = RaylibAudioDevice.Open(log);
             var renderer = host.Attach(world, audio);
+            var printable = App.Content.Sheets.ExampleSheets.EnsureAsync(dataFolder);
             tracking = TrackingSetup.Install(world, renderer, options, dataFolder, log);
             if (tracking is null) return ExitBadInput;
             // Consent before tracking belongs to the start-up flow of the app; until that screen exists the
@@ -87,6 +88,7 @@ public static class DesktopApp
             world.Scenes.Load(scene);
 
             int frames = host.Run(options.Frames, options.Screenshot);
+            if (printable.Wait(TimeSpan.FromSeconds(10)) && printable.Result.Length > 0) log.Info(printable.Result);
             if (options.Stats) log.Info($"Frame figures: {host.Summarise()}");
             if (options.Screenshot is { } shot && host.Renderer!.FinalScreenshotTaken)
                 log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved the last frame ({frames}) to {Path.GetFullPath(shot)}."));
