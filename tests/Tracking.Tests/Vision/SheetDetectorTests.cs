@@ -20,6 +20,13 @@ public sealed class SheetDetectorTests(VisionFixture fixture)
         { "coloured sparse", 2, 10, "clean", true },
         { "coloured line art, dim", 1, 10, "dim", true },
         { "coloured, bright", 0, 20, "bright", true },
+        // Just under the 45 degree limit the found-within-three-frames promise still holds, both ways.
+        { "tilted 44 line art", 0, 44, "clean", false },
+        { "tilted -44 line art, dim", 1, -44, "dim", false },
+        { "tilted 44 sparse", 2, 44, "clean", false },
+        { "tilted -44 sparse, bright", 3, -44, "bright", false },
+        { "tilted 44, coloured", 1, 44, "clean", true },
+        { "tilted -44, coloured sparse", 2, -44, "clean", true },
     };
 
     private static SceneLook Look(string name) => name switch
