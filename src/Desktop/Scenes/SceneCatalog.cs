@@ -14,6 +14,7 @@ public static class SceneCatalog
     public static IReadOnlyList<Action<SceneSetup>> Installers { get; } =
     [
         setup => BackendDemoScene.Register(setup.World, setup.DataFolder),
+        setup => ShaderGalleryScene.Register(setup.World),
         setup => App.Scenes.AppScenes.RegisterAll(setup.World),
     ];
 
