@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OpenCvSharp;
 using OpenCvSharp.Internal;
 
@@ -139,6 +140,57 @@ internal static class NativeCv
         GC.KeepAlive(gray);
         GC.KeepAlive(mask);
         GC.KeepAlive(corners);
+    }
+
+    /// <summary>Pose of <paramref name="objectPoints"/> from their images, without an initial guess.</summary>
+    public static void SolvePnP(Mat objectPoints, Mat imagePoints, Mat camera, Mat distortion, Mat rvec, Mat tvec, SolvePnPMethod method)
+    {
+        IntPtr o = In(objectPoints.CvPtr), i = In(imagePoints.CvPtr), c = In(camera.CvPtr), d = In(distortion.CvPtr);
+        IntPtr r = Out(rvec.CvPtr), t = Out(tvec.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.calib3d_solvePnP_InputArray(o, i, c, d, r, t, 0, (int)method));
+        }
+        finally
+        {
+            FreeIn(o);
+            FreeIn(i);
+            FreeIn(c);
+            FreeIn(d);
+            FreeOut(r);
+            FreeOut(t);
+        }
+        GC.KeepAlive(objectPoints);
+        GC.KeepAlive(imagePoints);
+        GC.KeepAlive(camera);
+        GC.KeepAlive(distortion);
+        GC.KeepAlive(rvec);
+        GC.KeepAlive(tvec);
+    }
+
+    /// <summary>Rotation vector to rotation matrix (or back), without the Jacobian.</summary>
+    public static void Rodrigues(Mat src, Mat dst)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.calib3d_Rodrigues(i, o, IntPtr.Zero));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    /// <summary>Element (row, column) of a CV_64F Mat; Mat.At with one index boxes its result.</summary>
+    public static double ReadDouble(Mat m, int row, int column)
+    {
+        double v = BitConverter.Int64BitsToDouble(Marshal.ReadInt64(m.Ptr(row, column)));
+        GC.KeepAlive(m);
+        return v;
     }
 
     private static IntPtr In(IntPtr mat)

@@ -1,4 +1,5 @@
 using OpenCvSharp;
+using Tracking.Targets;
 using Tracking.Tests.Vision.Synthetic;
 using Tracking.Vision;
 
@@ -57,10 +58,11 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
     }
 
     [Fact]
-    public void FollowingASheetAllocatesNoManagedMemory()
+    public void FollowingASheetAndItsPoseAllocatesNoManagedMemory()
     {
         using SheetDetector detector = fixture.NewDetector();
         using var tracker = new SheetTracker(detector);
+        using var poses = new PoseEstimator(CameraIntrinsics.Default);
         using var scene = new SyntheticScene(new Size(640, 480), 44);
         using SceneSequence clip = SceneSequence.Render(scene, fixture.Sheets[1], SceneSequence.HandHeldPass(0.42), 12, Looks);
         int tracked = 0, measured = 0, reseeds = 0;
@@ -69,11 +71,13 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             TrackingResult r = tracker.Process(clip.Frames[i]);
+            bool posed = r.IsTracking && poses.TryEstimate(r.Corners, 0.297, 0.21, out _);
             long used = GC.GetAllocatedBytesForCurrentThread() - before;
             // The first tracked frames bind the sheet's buffers once; after that every followed frame
             // (including those that pick fresh points) must leave no garbage.
             if (!r.IsTracking || r.Detected || ++tracked <= 3)
                 continue;
+            Assert.True(posed, $"no pose in frame {i}");
             measured++;
             bytes += used;
             if (r.Inliers < new TrackerSettings().ReseedBelow)
