@@ -21,13 +21,21 @@ internal sealed class HomographyRefiner : IDisposable
     private readonly Point2f[] _fitRef = new Point2f[Capacity];
     private readonly Point2f[] _fitFrame = new Point2f[Capacity];
     private readonly bool[] _fitMask = new bool[Capacity];
-    private PointRows<Point2f>? _fromMat, _toMat;
-    private PointRows<byte>? _statusMat;
-    private PointRows<float>? _errMat;
+    private readonly PointRows<Point2f> _fromMat, _toMat;
+    private readonly PointRows<byte> _statusMat;
+    private readonly PointRows<float> _errMat;
     private ReferenceTarget? _bound;
     private int _count;
     private Scalar _refMean, _refStd;
     private uint _seed = 0x2545F491u;
+
+    public HomographyRefiner()
+    {
+        _fromMat = new PointRows<Point2f>(_from, MatType.CV_32FC2);
+        _toMat = new PointRows<Point2f>(_to, MatType.CV_32FC2);
+        _statusMat = new PointRows<byte>(_status, MatType.CV_8UC1);
+        _errMat = new PointRows<float>(_err, MatType.CV_32FC1);
+    }
 
     /// <summary>
     /// Refines <paramref name="h"/> in place and tells whether the frame lines up with the reference:
@@ -62,10 +70,6 @@ internal sealed class HomographyRefiner : IDisposable
             return;
         _count = Math.Min(target.TrackPoints.Length, Capacity);
         Array.Copy(target.TrackPoints, _from, _count);
-        _fromMat ??= new PointRows<Point2f>(_from, MatType.CV_32FC2);
-        _toMat ??= new PointRows<Point2f>(_to, MatType.CV_32FC2);
-        _statusMat ??= new PointRows<byte>(_status, MatType.CV_8UC1);
-        _errMat ??= new PointRows<float>(_err, MatType.CV_32FC1);
         _fromMat.Bind(_count);
         _toMat.Bind(_count);
         _statusMat.Bind(_count);
@@ -98,7 +102,7 @@ internal sealed class HomographyRefiner : IDisposable
         NativeCv.WarpPerspective(frameGray, _rectified, _homography, target.ImageSize,
             InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
         MatchContrast(_rectified);
-        NativeCv.CalcOpticalFlowPyrLK(target.Image, _rectified, _fromMat!.Ptr, _toMat!.Ptr, _statusMat!.Ptr, _errMat!.Ptr,
+        NativeCv.CalcOpticalFlowPyrLK(target.Image, _rectified, _fromMat.Ptr, _toMat.Ptr, _statusMat.Ptr, _errMat.Ptr,
             new Size(21, 21), 3, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 30, 0.01),
             OpticalFlowFlags.UseInitialFlow, 1e-3);
 
@@ -140,6 +144,6 @@ internal sealed class HomographyRefiner : IDisposable
     {
         _rectified.Dispose();
         _homography.Dispose();
-        _fromMat?.Dispose(); _toMat?.Dispose(); _statusMat?.Dispose(); _errMat?.Dispose();
+        _fromMat.Dispose(); _toMat.Dispose(); _statusMat.Dispose(); _errMat.Dispose();
     }
 }
