@@ -69,6 +69,8 @@ internal static class ModeComparison
         var errors = new List<double>();
         double max = 0;
         int eligible = 0, tracked = 0, frames = 0;
+        // CPU share from the process's processor time, not from wall time: descriptor matching uses several cores.
+        TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         foreach (var (target, clip) in clips)
         {
             using IMode mode = make(target);
@@ -98,10 +100,11 @@ internal static class ModeComparison
                 max = Math.Max(max, corners.MaxCornerDistance(clip.Truth[i]));
             }
         }
+        double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         errors.Sort();
         double ms = sw.Elapsed.TotalMilliseconds / frames;
         double p95 = errors.Count > 0 ? errors[(int)(errors.Count * 0.95)] : double.NaN;
-        Console.WriteLine($"  {name} | {ms,8:F2} | {ms * 30 / 10,9:F1}% | {tracked,3}/{eligible,-3} | {(errors.Count > 0 ? errors.Average() : double.NaN),7:F2} | {max,6:F2} | {p95,6:F2}");
+        Console.WriteLine($"  {name} | {ms,8:F2} | {cpuMs * 30 / 10,9:F1}% | {tracked,3}/{eligible,-3} | {(errors.Count > 0 ? errors.Average() : double.NaN),7:F2} | {max,6:F2} | {p95,6:F2}");
         if (steadyFrames > 0)
         {
             double steady = steadyMs / steadyFrames;

@@ -4,24 +4,27 @@ namespace Bench.Vision;
 
 /// <summary>
 /// Figures for the sheet tracker: detection sweep (found rate and corner error by tilt, ORB and AKAZE),
-/// and per-frame cost and accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720.
-/// <c>--quick</c> runs short clips and a small sweep.
+/// detection time by number of registered sheets (matching on one core and on all), and per-frame cost and
+/// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         bool quick = args.Contains("--quick");
-        // Figures are for one core: the app runs the tracker beside rendering, not on every core.
+        // Figures are for one core of OpenCV: the app runs the tracker beside rendering, not on every core.
+        // Descriptor matching is the detector's own and follows DetectorSettings.MatchingThreads (all cores by default).
         if (!args.Contains("--threads"))
             Cv2.SetNumThreads(1);
-        Console.WriteLine($"Bench.Vision ({(quick ? "quick" : "full")}), OpenCV {Cv2.GetVersionString()}, {Environment.ProcessorCount} cores, OpenCV threads {Cv2.GetNumThreads()}");
+        Console.WriteLine($"Bench.Vision ({(quick ? "quick" : "full")}), OpenCV {Cv2.GetVersionString()}, {Environment.ProcessorCount} cores, OpenCV threads {Cv2.GetNumThreads()}, matching threads {Environment.ProcessorCount}");
         if (!args.Contains("--no-sweep"))
         {
             DetectionSweep.Run(Tracking.Vision.FeatureKind.Orb, quick ? 8 : 20);
             if (!quick || args.Contains("--akaze"))
                 DetectionSweep.Run(Tracking.Vision.FeatureKind.Akaze, quick ? 8 : 20);
         }
+        if (!args.Contains("--no-scaling"))
+            DetectionScaling.Run(quick ? 12 : 40);
         ModeComparison.Run(new Size(640, 480), quick ? 20 : 40);
         ModeComparison.Run(new Size(1280, 720), quick ? 20 : 40);
         return 0;

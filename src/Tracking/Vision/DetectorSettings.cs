@@ -29,5 +29,11 @@ public sealed record DetectorSettings
     /// </summary>
     public bool Refine { get; init; } = true;
 
+    /// <summary>
+    /// Cores the descriptor matching may use (0 = all). Matching against every registered sheet is most of a
+    /// detection's cost and grows with the number of sheets; the answer is the same for any value.
+    /// </summary>
+    public int MatchingThreads { get; init; }
+
     public QuadLimits Limits { get; init; } = new();
 }

@@ -10,9 +10,9 @@ internal static class FrameImage
     {
         switch (frame.Channels())
         {
-            case 1: frame.CopyTo(gray); break;
-            case 3: Cv2.CvtColor(frame, gray, ColorConversionCodes.BGR2GRAY); break;
-            case 4: Cv2.CvtColor(frame, gray, ColorConversionCodes.BGRA2GRAY); break;
+            case 1: NativeCv.CopyTo(frame, gray); break;
+            case 3: NativeCv.CvtColor(frame, gray, ColorConversionCodes.BGR2GRAY); break;
+            case 4: NativeCv.CvtColor(frame, gray, ColorConversionCodes.BGRA2GRAY); break;
             default: throw new ArgumentException($"Frame has {frame.Channels()} channels; expected 1, 3 or 4.", nameof(frame));
         }
     }

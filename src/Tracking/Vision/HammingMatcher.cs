@@ -39,8 +39,12 @@ internal sealed class HammingMatcher
         _count += rows;
     }
 
-    /// <summary>For each query row, its nearest and second-nearest registered descriptors.</summary>
-    public Match[] Match2(Mat queryDescriptors)
+    /// <summary>
+    /// For each query row, its nearest and second-nearest registered descriptors. Rows are split into chunks
+    /// searched on up to <paramref name="threads"/> cores (0 = all); each row's answer depends on that row
+    /// alone, so the result is the same for any thread count.
+    /// </summary>
+    public Match[] Match2(Mat queryDescriptors, int threads = 1)
     {
         int rows = queryDescriptors.Rows;
         if (rows == 0 || _count < 2)
@@ -49,8 +53,26 @@ internal sealed class HammingMatcher
             throw new ArgumentException("Query descriptors differ in length from the targets'.");
         ulong[] q = Pack(queryDescriptors, ref _query);
         var result = new Match[rows];
+        int workers = threads <= 0 ? Environment.ProcessorCount : threads;
+        int chunks = Math.Min(workers * 4, (rows + ChunkRows - 1) / ChunkRows);
+        if (workers <= 1 || chunks <= 1)
+        {
+            MatchRows(q, result, 0, rows);
+            return result;
+        }
+        int per = (rows + chunks - 1) / chunks;
+        Parallel.For(0, chunks, new ParallelOptions { MaxDegreeOfParallelism = workers },
+            c => MatchRows(q, result, c * per, Math.Min(rows, (c + 1) * per)));
+        return result;
+    }
+
+    /// <summary>Fewest query rows worth handing to another core.</summary>
+    private const int ChunkRows = 32;
+
+    private void MatchRows(ulong[] q, Match[] result, int from, int to)
+    {
         ReadOnlySpan<ulong> train = _train;
-        for (int i = 0; i < rows; i++)
+        for (int i = from; i < to; i++)
         {
             ReadOnlySpan<ulong> query = q.AsSpan(i * _words, _words);
             int best = int.MaxValue, second = int.MaxValue, bestIndex = -1;
@@ -89,7 +111,6 @@ internal sealed class HammingMatcher
             (int target, int r) = _owners[bestIndex];
             result[i] = new Match(target, r, best, second);
         }
-        return result;
     }
 
     /// <summary>Descriptor rows as 64-bit words, zero-padded; reuses <paramref name="buffer"/> when it is large enough.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OpenCvSharp;
 
 namespace Tracking.Vision;
@@ -27,9 +28,17 @@ public readonly record struct Homography(
     public void CopyTo(Mat m)
     {
         m.Create(3, 3, MatType.CV_64FC1);
-        m.Set(0, 0, M00); m.Set(0, 1, M01); m.Set(0, 2, M02);
-        m.Set(1, 0, M10); m.Set(1, 1, M11); m.Set(1, 2, M12);
-        m.Set(2, 0, M20); m.Set(2, 1, M21); m.Set(2, 2, M22);
+        // Mat.Set boxes each value; raw writes keep the per-frame warp free of garbage.
+        WriteRow(m.Ptr(0), M00, M01, M02);
+        WriteRow(m.Ptr(1), M10, M11, M12);
+        WriteRow(m.Ptr(2), M20, M21, M22);
+    }
+
+    private static void WriteRow(IntPtr row, double a, double b, double c)
+    {
+        Marshal.WriteInt64(row, 0, BitConverter.DoubleToInt64Bits(a));
+        Marshal.WriteInt64(row, 8, BitConverter.DoubleToInt64Bits(b));
+        Marshal.WriteInt64(row, 16, BitConverter.DoubleToInt64Bits(c));
     }
 
     public Point2f Apply(Point2f p)

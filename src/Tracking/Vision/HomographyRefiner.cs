@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using OpenCvSharp;
 
 namespace Tracking.Vision;
@@ -22,10 +21,21 @@ internal sealed class HomographyRefiner : IDisposable
     private readonly Point2f[] _fitRef = new Point2f[Capacity];
     private readonly Point2f[] _fitFrame = new Point2f[Capacity];
     private readonly bool[] _fitMask = new bool[Capacity];
-    private Mat? _fromMat, _toMat, _statusMat, _errMat;
+    private readonly PointRows<Point2f> _fromMat, _toMat;
+    private readonly PointRows<byte> _statusMat;
+    private readonly PointRows<float> _errMat;
     private ReferenceTarget? _bound;
     private int _count;
+    private Scalar _refMean, _refStd;
     private uint _seed = 0x2545F491u;
+
+    public HomographyRefiner()
+    {
+        _fromMat = new PointRows<Point2f>(_from, MatType.CV_32FC2);
+        _toMat = new PointRows<Point2f>(_to, MatType.CV_32FC2);
+        _statusMat = new PointRows<byte>(_status, MatType.CV_8UC1);
+        _errMat = new PointRows<float>(_err, MatType.CV_32FC1);
+    }
 
     /// <summary>
     /// Refines <paramref name="h"/> in place and tells whether the frame lines up with the reference:
@@ -60,11 +70,11 @@ internal sealed class HomographyRefiner : IDisposable
             return;
         _count = Math.Min(target.TrackPoints.Length, Capacity);
         Array.Copy(target.TrackPoints, _from, _count);
-        _fromMat?.Dispose(); _toMat?.Dispose(); _statusMat?.Dispose(); _errMat?.Dispose();
-        _fromMat = Mat.FromPixelData(_count, 1, MatType.CV_32FC2, Marshal.UnsafeAddrOfPinnedArrayElement(_from, 0));
-        _toMat = Mat.FromPixelData(_count, 1, MatType.CV_32FC2, Marshal.UnsafeAddrOfPinnedArrayElement(_to, 0));
-        _statusMat = Mat.FromPixelData(_count, 1, MatType.CV_8UC1, Marshal.UnsafeAddrOfPinnedArrayElement(_status, 0));
-        _errMat = Mat.FromPixelData(_count, 1, MatType.CV_32FC1, Marshal.UnsafeAddrOfPinnedArrayElement(_err, 0));
+        _fromMat.Bind(_count);
+        _toMat.Bind(_count);
+        _statusMat.Bind(_count);
+        _errMat.Bind(_count);
+        NativeCv.MeanStdDev(target.Image, out _refMean, out _refStd);
         _bound = target;
     }
 
@@ -89,10 +99,10 @@ internal sealed class HomographyRefiner : IDisposable
             return 0;
 
         h.CopyTo(_homography);
-        Cv2.WarpPerspective(frameGray, _rectified, _homography, target.ImageSize,
+        NativeCv.WarpPerspective(frameGray, _rectified, _homography, target.ImageSize,
             InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
-        MatchContrast(_rectified, target.Image);
-        Cv2.CalcOpticalFlowPyrLK(target.Image, _rectified, _fromMat!, _toMat!, _statusMat!, _errMat!,
+        MatchContrast(_rectified);
+        NativeCv.CalcOpticalFlowPyrLK(target.Image, _rectified, _fromMat.Ptr, _toMat.Ptr, _statusMat.Ptr, _errMat.Ptr,
             new Size(21, 21), 3, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 30, 0.01),
             OpticalFlowFlags.UseInitialFlow, 1e-3);
 
@@ -121,20 +131,19 @@ internal sealed class HomographyRefiner : IDisposable
     }
 
     /// <summary>Brings the warp to the reference's mean and contrast so that the flow's brightness-constancy holds.</summary>
-    private static void MatchContrast(Mat image, Mat reference)
+    private void MatchContrast(Mat image)
     {
-        Cv2.MeanStdDev(image, out Scalar mean, out Scalar std);
-        Cv2.MeanStdDev(reference, out Scalar refMean, out Scalar refStd);
+        NativeCv.MeanStdDev(image, out Scalar mean, out Scalar std);
         if (std.Val0 < 1)
             return;
-        double alpha = refStd.Val0 / std.Val0;
-        image.ConvertTo(image, MatType.CV_8UC1, alpha, refMean.Val0 - alpha * mean.Val0);
+        double alpha = _refStd.Val0 / std.Val0;
+        NativeCv.ConvertTo(image, image, MatType.CV_8UC1, alpha, _refMean.Val0 - alpha * mean.Val0);
     }
 
     public void Dispose()
     {
         _rectified.Dispose();
         _homography.Dispose();
-        _fromMat?.Dispose(); _toMat?.Dispose(); _statusMat?.Dispose(); _errMat?.Dispose();
+        _fromMat.Dispose(); _toMat.Dispose(); _statusMat.Dispose(); _errMat.Dispose();
     }
 }

@@ -1,12 +1,11 @@
-using System.Runtime.InteropServices;
 using OpenCvSharp;
 
 namespace Tracking.Vision;
 
 /// <summary>
 /// The sheet points the tracker follows: for each, its fixed position on the reference and its position in
-/// the previous and current frame. Point arrays are pinned and wrapped by Mat headers once, so a frame's
-/// optical flow and homography fit write into the same memory every time.
+/// the previous and current frame. Point arrays are pinned and wrapped by native Mat headers, so a frame's
+/// optical flow and homography fit write into the same memory every time and allocate nothing managed.
 /// </summary>
 internal sealed class PointFlow : IDisposable
 {
@@ -19,7 +18,10 @@ internal sealed class PointFlow : IDisposable
     private readonly byte[] _status;
     private readonly byte[] _statusBack;
     private readonly float[] _err;
-    private Mat? _statusMat, _statusBackMat, _errMat;
+    private readonly PointRows<byte> _statusMat, _statusBackMat;
+    private readonly PointRows<float> _errMat;
+    private readonly PointVector _found = new();
+    private readonly Point[] _polygon = new Point[4];
     private uint _seed = 0x9E3779B9u;
 
     public PointFlow(int capacity)
@@ -33,6 +35,9 @@ internal sealed class PointFlow : IDisposable
         _status = GC.AllocateArray<byte>(capacity, pinned: true);
         _statusBack = GC.AllocateArray<byte>(capacity, pinned: true);
         _err = GC.AllocateArray<float>(capacity, pinned: true);
+        _statusMat = new PointRows<byte>(_status, MatType.CV_8UC1);
+        _statusBackMat = new PointRows<byte>(_statusBack, MatType.CV_8UC1);
+        _errMat = new PointRows<float>(_err, MatType.CV_32FC1);
         _fitRef = new Point2f[capacity];
         _fitCur = new Point2f[capacity];
         _fitMask = new bool[capacity];
@@ -47,26 +52,24 @@ internal sealed class PointFlow : IDisposable
         if (!h.TryInvert(out Homography inverse))
             return 0;
         _mask.Create(gray.Size(), MatType.CV_8UC1);
-        _mask.SetTo(Scalar.All(0));
+        NativeCv.SetTo(_mask, Scalar.All(0));
         // Slightly inside the outline: corners straddling the sheet's edge mix in the desk and slide along it.
         Point2f centre = new((quad.TopLeft.X + quad.TopRight.X + quad.BottomRight.X + quad.BottomLeft.X) / 4,
             (quad.TopLeft.Y + quad.TopRight.Y + quad.BottomRight.Y + quad.BottomLeft.Y) / 4);
-        var polygon = new Point[4];
         for (int i = 0; i < 4; i++)
-            polygon[i] = new Point(centre.X + (quad[i].X - centre.X) * 0.97, centre.Y + (quad[i].Y - centre.Y) * 0.97);
-        Cv2.FillConvexPoly(_mask, polygon, Scalar.All(255));
+            _polygon[i] = new Point(centre.X + (quad[i].X - centre.X) * 0.97, centre.Y + (quad[i].Y - centre.Y) * 0.97);
+        NativeCv.FillConvexPoly(_mask, _polygon, 4, Scalar.All(255));
         double area = Math.Max(quad.SignedArea * QuadCheck.VisibleFraction(quad, gray.Size()), 1);
         double spacing = Math.Clamp(Math.Sqrt(area / _capacity) * 0.6, 3, 40);
-        Point2f[] found = Cv2.GoodFeaturesToTrack(gray, _capacity, 0.01, spacing, _mask, 5, false, 0.04);
-        if (found.Length == 0)
+        // Whole-pixel corners: sub-pixel refinement of the seeds measured no better, since the first flow step
+        // and the re-alignment against the reference settle them anyway.
+        NativeCv.GoodFeaturesToTrack(gray, _found, _capacity, 0.01, spacing, _mask, 5, 0.04);
+        int n = _found.CopyTo(_prev.Points);
+        if (n == 0)
             return 0;
-        Cv2.CornerSubPix(gray, found, new Size(5, 5), new Size(-1, -1), new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 20, 0.03));
-        Count = found.Length;
+        Count = n;
         for (int i = 0; i < Count; i++)
-        {
-            _prev.Points[i] = found[i];
-            _ref[i] = inverse.Apply(found[i]);
-        }
+            _ref[i] = inverse.Apply(_prev.Points[i]);
         Rebind();
         return Count;
     }
@@ -81,12 +84,12 @@ internal sealed class PointFlow : IDisposable
         Array.Copy(_prev.Points, _next.Points, n);
         var window = new Size(settings.FlowWindow, settings.FlowWindow);
         var criteria = new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 20, 0.03);
-        Cv2.CalcOpticalFlowPyrLK(prevGray, gray, _prev.Mat!, _next.Mat!, _statusMat!, _errMat!, window, settings.FlowLevels,
+        NativeCv.CalcOpticalFlowPyrLK(prevGray, gray, _prev.Mat.Ptr, _next.Mat.Ptr, _statusMat.Ptr, _errMat.Ptr, window, settings.FlowLevels,
             criteria, OpticalFlowFlags.UseInitialFlow, 1e-4);
         if (settings.ForwardBackwardCheck)
         {
             Array.Copy(_prev.Points, _back.Points, n);
-            Cv2.CalcOpticalFlowPyrLK(gray, prevGray, _next.Mat!, _back.Mat!, _statusBackMat!, _errMat!, window, settings.FlowLevels,
+            NativeCv.CalcOpticalFlowPyrLK(gray, prevGray, _next.Mat.Ptr, _back.Mat.Ptr, _statusBackMat.Ptr, _errMat.Ptr, window, settings.FlowLevels,
                 criteria, OpticalFlowFlags.UseInitialFlow, 1e-4);
         }
         // Points that failed get no vote: they are moved far off so that the fit counts them as outliers.
@@ -158,12 +161,9 @@ internal sealed class PointFlow : IDisposable
         _prev.Bind(Count);
         _next.Bind(Count);
         _back.Bind(Count);
-        _statusMat?.Dispose();
-        _statusBackMat?.Dispose();
-        _errMat?.Dispose();
-        _statusMat = Mat.FromPixelData(Count, 1, MatType.CV_8UC1, Marshal.UnsafeAddrOfPinnedArrayElement(_status, 0));
-        _statusBackMat = Mat.FromPixelData(Count, 1, MatType.CV_8UC1, Marshal.UnsafeAddrOfPinnedArrayElement(_statusBack, 0));
-        _errMat = Mat.FromPixelData(Count, 1, MatType.CV_32FC1, Marshal.UnsafeAddrOfPinnedArrayElement(_err, 0));
+        _statusMat.Bind(Count);
+        _statusBackMat.Bind(Count);
+        _errMat.Bind(Count);
     }
 
     public void Dispose()
@@ -171,25 +171,28 @@ internal sealed class PointFlow : IDisposable
         _prev.Dispose();
         _next.Dispose();
         _back.Dispose();
-        _statusMat?.Dispose();
-        _statusBackMat?.Dispose();
-        _errMat?.Dispose();
+        _statusMat.Dispose();
+        _statusBackMat.Dispose();
+        _errMat.Dispose();
+        _found.Dispose();
         _mask.Dispose();
     }
 
-    /// <summary>A pinned point array and a Mat header over its first <c>count</c> entries.</summary>
-    private sealed class Buffers(int capacity) : IDisposable
+    /// <summary>A pinned point array and a native Mat header over its first <c>count</c> entries.</summary>
+    private sealed class Buffers : IDisposable
     {
-        public Point2f[] Points { get; } = GC.AllocateArray<Point2f>(capacity, pinned: true);
-
-        public Mat? Mat { get; private set; }
-
-        public void Bind(int count)
+        public Buffers(int capacity)
         {
-            Mat?.Dispose();
-            Mat = Mat.FromPixelData(count, 1, MatType.CV_32FC2, Marshal.UnsafeAddrOfPinnedArrayElement(Points, 0));
+            Points = GC.AllocateArray<Point2f>(capacity, pinned: true);
+            Mat = new PointRows<Point2f>(Points, MatType.CV_32FC2);
         }
 
-        public void Dispose() => Mat?.Dispose();
+        public Point2f[] Points { get; }
+
+        public PointRows<Point2f> Mat { get; }
+
+        public void Bind(int count) => Mat.Bind(count);
+
+        public void Dispose() => Mat.Dispose();
     }
 }

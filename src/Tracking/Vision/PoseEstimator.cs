@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using OpenCvSharp;
 using Tracking.Targets;
@@ -20,6 +21,9 @@ public sealed class PoseEstimator : IDisposable
     private readonly Mat _rvec = new(3, 1, MatType.CV_64FC1);
     private readonly Mat _tvec = new(3, 1, MatType.CV_64FC1);
     private readonly Mat _rotation = new(3, 3, MatType.CV_64FC1);
+    private readonly float[] _objectValues = new float[12];
+    private readonly float[] _imageValues = new float[8];
+    private readonly double[] _cameraValues = new double[9];
 
     public PoseEstimator(CameraIntrinsics intrinsics) => Intrinsics = intrinsics;
 
@@ -37,24 +41,26 @@ public sealed class PoseEstimator : IDisposable
             return false;
         float w = (float)(width / 2), h = (float)(height / 2);
         // Sheet frame in OpenCV terms: x right, y down the sheet, z into it.
-        _object.Set(0, new Point3f(-w, -h, 0));
-        _object.Set(1, new Point3f(w, -h, 0));
-        _object.Set(2, new Point3f(w, h, 0));
-        _object.Set(3, new Point3f(-w, h, 0));
+        // Copied in whole from arrays kept here: Mat.Set boxes every value, and this runs for every tracked frame.
+        float[] o = _objectValues;
+        o[0] = -w; o[1] = -h; o[3] = w; o[4] = -h; o[6] = w; o[7] = h; o[9] = -w; o[10] = h;
+        Marshal.Copy(o, 0, _object.Ptr(0), o.Length);
         for (int i = 0; i < 4; i++)
         {
             if (!float.IsFinite(corners[i].X) || !float.IsFinite(corners[i].Y))
                 return false;
-            _image.Set(i, corners[i]);
+            _imageValues[2 * i] = corners[i].X;
+            _imageValues[2 * i + 1] = corners[i].Y;
         }
+        Marshal.Copy(_imageValues, 0, _image.Ptr(0), _imageValues.Length);
         CameraIntrinsics k = Intrinsics;
-        _camera.Set(0, 0, k.Fx); _camera.Set(0, 2, k.OpenCvCx);
-        _camera.Set(1, 1, k.Fy); _camera.Set(1, 2, k.OpenCvCy);
-        _camera.Set(2, 2, 1.0);
+        double[] c = _cameraValues;
+        c[0] = k.Fx; c[2] = k.OpenCvCx; c[4] = k.Fy; c[5] = k.OpenCvCy; c[8] = 1;
+        Marshal.Copy(c, 0, _camera.Ptr(0), c.Length);
         try
         {
-            Cv2.SolvePnP(_object, _image, _camera, _distortion, _rvec, _tvec, false, SolvePnPMethod.IPPE);
-            Cv2.Rodrigues(_rvec, _rotation);
+            NativeCv.SolvePnP(_object, _image, _camera, _distortion, _rvec, _tvec, SolvePnPMethod.IPPE);
+            NativeCv.Rodrigues(_rvec, _rotation);
         }
         catch (OpenCVException)
         {
@@ -62,7 +68,7 @@ public sealed class PoseEstimator : IDisposable
             return false;
         }
 
-        double tx = _tvec.At<double>(0), ty = _tvec.At<double>(1), tz = _tvec.At<double>(2);
+        double tx = NativeCv.ReadDouble(_tvec, 0, 0), ty = NativeCv.ReadDouble(_tvec, 1, 0), tz = NativeCv.ReadDouble(_tvec, 2, 0);
         if (!(tz > 0) || !double.IsFinite(tx + ty + tz))
             return false;
         // R_engine = S R S: the entries that mix y with x or z change sign.

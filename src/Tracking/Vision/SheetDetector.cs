@@ -70,7 +70,7 @@ public sealed class SheetDetector : IDisposable
             return false;
         }
 
-        HammingMatcher.Match[] matches = _matcher.Match2(_descriptors);
+        HammingMatcher.Match[] matches = _matcher.Match2(_descriptors, _settings.MatchingThreads);
         var perTarget = new List<(Point2f Ref, Point2f Frame)>[_targets.Count];
         for (int i = 0; i < perTarget.Length; i++)
             perTarget[i] = [];

@@ -1,4 +1,5 @@
 using OpenCvSharp;
+using Tracking.Targets;
 using Tracking.Tests.Vision.Synthetic;
 using Tracking.Vision;
 
@@ -54,6 +55,36 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
         Assert.True(detectedWhileTracking <= clip.Frames.Count / 10, $"re-detected in {detectedWhileTracking} of {clip.Frames.Count} frames");
         Assert.Equal(1, founds);
         Assert.Equal(0, losses);
+    }
+
+    [Fact]
+    public void FollowingASheetAndItsPoseAllocatesNoManagedMemory()
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var tracker = new SheetTracker(detector);
+        using var poses = new PoseEstimator(CameraIntrinsics.Default);
+        using var scene = new SyntheticScene(new Size(640, 480), 44);
+        using SceneSequence clip = SceneSequence.Render(scene, fixture.Sheets[1], SceneSequence.HandHeldPass(0.42), 12, Looks);
+        int tracked = 0, measured = 0, reseeds = 0;
+        long bytes = 0;
+        for (int i = 0; i < clip.Frames.Count; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            TrackingResult r = tracker.Process(clip.Frames[i]);
+            bool posed = r.IsTracking && poses.TryEstimate(r.Corners, 0.297, 0.21, out _);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The first tracked frames bind the sheet's buffers once; after that every followed frame
+            // (including those that pick fresh points) must leave no garbage.
+            if (!r.IsTracking || r.Detected || ++tracked <= 3)
+                continue;
+            Assert.True(posed, $"no pose in frame {i}");
+            measured++;
+            bytes += used;
+            if (r.Inliers < new TrackerSettings().ReseedBelow)
+                reseeds++;
+        }
+        Assert.True(measured >= 30, $"only {measured} followed frames");
+        Assert.True(bytes == 0, $"{bytes} bytes over {measured} followed frames ({reseeds} with fresh points)");
     }
 
     [Fact]

@@ -1,0 +1,219 @@
+using System.Runtime.InteropServices;
+using OpenCvSharp;
+using OpenCvSharp.Internal;
+
+namespace Tracking.Vision;
+
+/// <summary>
+/// The OpenCV calls of the per-frame path, made straight into the native layer. OpenCvSharp's Cv2 methods wrap
+/// every Mat argument in a new InputArray/OutputArray object (and dispose the output proxy after each call, so
+/// it cannot be kept), which leaves a few hundred bytes of finalizable garbage per call. Here the proxies are
+/// made and freed natively around the call, and nothing is allocated on the managed heap.
+/// Mat arguments are passed as <c>cv::Mat*</c> (<see cref="Mat.CvPtr"/> or a <see cref="PointRows"/> header).
+/// </summary>
+internal static class NativeCv
+{
+    public static void CvtColor(Mat src, Mat dst, ColorConversionCodes code)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_cvtColor(i, o, (int)code, 0));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    public static void CopyTo(Mat src, Mat dst)
+    {
+        NativeMethods.HandleException(NativeMethods.core_Mat_copyTo_toMat1(src.CvPtr, dst.CvPtr));
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    /// <summary><see cref="Mat.ConvertTo"/> into <paramref name="dst"/> (which may be <paramref name="src"/>).</summary>
+    public static void ConvertTo(Mat src, Mat dst, MatType type, double alpha, double beta)
+    {
+        IntPtr o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.core_Mat_convertTo(src.CvPtr, o, type, alpha, beta));
+        }
+        finally
+        {
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    public static void SetTo(Mat m, Scalar value)
+    {
+        NativeMethods.HandleException(NativeMethods.core_Mat_setTo_Scalar(m.CvPtr, value, IntPtr.Zero));
+        GC.KeepAlive(m);
+    }
+
+    public static void MeanStdDev(Mat src, out Scalar mean, out Scalar stdDev)
+    {
+        mean = default;
+        stdDev = default;
+        IntPtr i = In(src.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.core_meanStdDev_Scalar(i, out mean, out stdDev, IntPtr.Zero));
+        }
+        finally
+        {
+            FreeIn(i);
+        }
+        GC.KeepAlive(src);
+    }
+
+    /// <summary>Fills a convex polygon given by its first <paramref name="count"/> points.</summary>
+    public static void FillConvexPoly(Mat image, Point[] points, int count, Scalar color)
+    {
+        NativeMethods.HandleException(NativeMethods.imgproc_fillConvexPoly_Mat(image.CvPtr, points, count, color, (int)LineTypes.Link8, 0));
+        GC.KeepAlive(image);
+    }
+
+    public static void WarpPerspective(Mat src, Mat dst, Mat m, Size size, InterpolationFlags flags, BorderTypes border)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr), h = In(m.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_warpPerspective_MisInputArray(i, o, h, size, (int)flags, (int)border, default));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+            FreeIn(h);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+        GC.KeepAlive(m);
+    }
+
+    /// <summary>Pyramidal Lucas-Kanade flow; the point, status and error arguments are <c>cv::Mat*</c> headers over caller memory.</summary>
+    public static void CalcOpticalFlowPyrLK(Mat prev, Mat next, IntPtr prevPts, IntPtr nextPts, IntPtr status, IntPtr err,
+        Size window, int levels, TermCriteria criteria, OpticalFlowFlags flags, double minEigThreshold)
+    {
+        IntPtr a = In(prev.CvPtr), b = In(next.CvPtr), p = In(prevPts), n = Out(nextPts), s = Out(status), e = Out(err);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.video_calcOpticalFlowPyrLK_InputArray(a, b, p, n, s, e, window, levels,
+                criteria, (int)flags, minEigThreshold));
+        }
+        finally
+        {
+            FreeIn(a);
+            FreeIn(b);
+            FreeIn(p);
+            FreeOut(n);
+            FreeOut(s);
+            FreeOut(e);
+        }
+        GC.KeepAlive(prev);
+        GC.KeepAlive(next);
+    }
+
+    /// <summary>Shi-Tomasi corners into a native point vector (see <see cref="PointVector"/>).</summary>
+    public static void GoodFeaturesToTrack(Mat gray, PointVector corners, int maxCorners, double quality, double minDistance, Mat mask,
+        int blockSize, double k)
+    {
+        IntPtr i = In(gray.CvPtr), m = In(mask.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_goodFeaturesToTrack(i, corners.Ptr, maxCorners, quality, minDistance, m,
+                blockSize, 0, k));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeIn(m);
+        }
+        GC.KeepAlive(gray);
+        GC.KeepAlive(mask);
+        GC.KeepAlive(corners);
+    }
+
+    /// <summary>Pose of <paramref name="objectPoints"/> from their images, without an initial guess.</summary>
+    public static void SolvePnP(Mat objectPoints, Mat imagePoints, Mat camera, Mat distortion, Mat rvec, Mat tvec, SolvePnPMethod method)
+    {
+        IntPtr o = In(objectPoints.CvPtr), i = In(imagePoints.CvPtr), c = In(camera.CvPtr), d = In(distortion.CvPtr);
+        IntPtr r = Out(rvec.CvPtr), t = Out(tvec.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.calib3d_solvePnP_InputArray(o, i, c, d, r, t, 0, (int)method));
+        }
+        finally
+        {
+            FreeIn(o);
+            FreeIn(i);
+            FreeIn(c);
+            FreeIn(d);
+            FreeOut(r);
+            FreeOut(t);
+        }
+        GC.KeepAlive(objectPoints);
+        GC.KeepAlive(imagePoints);
+        GC.KeepAlive(camera);
+        GC.KeepAlive(distortion);
+        GC.KeepAlive(rvec);
+        GC.KeepAlive(tvec);
+    }
+
+    /// <summary>Rotation vector to rotation matrix (or back), without the Jacobian.</summary>
+    public static void Rodrigues(Mat src, Mat dst)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.calib3d_Rodrigues(i, o, IntPtr.Zero));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    /// <summary>Element (row, column) of a CV_64F Mat; Mat.At with one index boxes its result.</summary>
+    public static double ReadDouble(Mat m, int row, int column)
+    {
+        double v = BitConverter.Int64BitsToDouble(Marshal.ReadInt64(m.Ptr(row, column)));
+        GC.KeepAlive(m);
+        return v;
+    }
+
+    private static IntPtr In(IntPtr mat)
+    {
+        NativeMethods.HandleException(NativeMethods.core_InputArray_new_byMat(mat, out IntPtr p));
+        return p;
+    }
+
+    private static IntPtr Out(IntPtr mat)
+    {
+        NativeMethods.HandleException(NativeMethods.core_OutputArray_new_byMat(mat, out IntPtr p));
+        return p;
+    }
+
+    private static void FreeIn(IntPtr p)
+    {
+        if (p != IntPtr.Zero)
+            NativeMethods.HandleException(NativeMethods.core_InputArray_delete(p));
+    }
+
+    private static void FreeOut(IntPtr p)
+    {
+        if (p != IntPtr.Zero)
+            NativeMethods.HandleException(NativeMethods.core_OutputArray_delete(p));
+    }
+}
