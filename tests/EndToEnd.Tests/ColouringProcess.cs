@@ -33,9 +33,26 @@ internal static class ColouringProcess
     /// <summary>Runs in a window (Xvfb when there is no display).</summary>
     public static Result RunInWindow(params string[] args)
     {
+        var result = StartInWindow(args);
+        // A fresh virtual display with software GL under a fully loaded machine has been seen to take the
+        // process down by a signal before the app's first line; such a start says nothing about the app,
+        // so it is tried once more. A second crash is reported as it is.
+        if (DiedBySignal(result))
+        {
+            var retry = StartInWindow(args);
+            return retry with { Stderr = $"(the first start died by a signal, exit {result.ExitCode}: {result.Stderr.Trim()})\n{retry.Stderr}" };
+        }
+        return result;
+    }
+
+    private static Result StartInWindow(string[] args)
+    {
         if (HasDisplay) return Start(["dotnet", Program(), .. args], null);
         return Start([XvfbRun!, "-a", "-s", "-screen 0 1280x800x24", "dotnet", Program(), .. args], null);
     }
+
+    private static bool DiedBySignal(Result r) =>
+        r.ExitCode is 134 or 139 or -6 or -11 || r.Stderr.Contains("Segmentation fault", StringComparison.Ordinal);
 
     /// <summary>Runs with no display at all, or with DISPLAY naming <paramref name="display"/>.</summary>
     public static Result RunWithoutDisplay(string[] args, string? display = null) =>
