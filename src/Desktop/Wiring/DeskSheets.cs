@@ -25,11 +25,11 @@ public static class DeskSheets
         int columns = CardStore.CardsPerBook;
         int rows = SheetBooks.All.Count;
         var cards = CardStore.Instance.cards;
+        var (pixelsWide, pixelsHigh) = DeskSheet.ColouringSize(SheetWidth, SheetHeight);
         for (int i = 0; i < cards.Length; i++)
         {
             int row = i / columns, column = i % columns;
-            var probe = new DeskSheet(cards[i].name, SheetBooks.ReferenceImagePath(i), SheetWidth, SheetHeight);
-            var art = LineArt(i, probe.Colouring.Width, probe.Colouring.Height);
+            var art = LineArt(i, pixelsWide, pixelsHigh);
             var sheet = desk.AddSheet(new DeskSheet(cards[i].name, SheetBooks.ReferenceImagePath(i), SheetWidth, SheetHeight, art));
             float x = (column - (columns - 1) * 0.5f) * (SheetWidth + Gap);
             // The first book lies farthest from the viewer, so the rows read top to bottom like the menu.

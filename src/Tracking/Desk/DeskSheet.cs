@@ -33,12 +33,14 @@ public sealed class DeskSheet
         ReferenceImagePath = referenceImagePath ?? "";
         Width = width;
         Height = height;
-        Colouring = new SheetColouring(
-            Math.Max(1, (int)MathF.Round(width * PixelsPerMetre)),
-            Math.Max(1, (int)MathF.Round(height * PixelsPerMetre)),
-            lineArt);
+        var (pixelsWide, pixelsHigh) = ColouringSize(width, height);
+        Colouring = new SheetColouring(pixelsWide, pixelsHigh, lineArt);
         PlaceOnTable(0f, 0f, 0f);
     }
+
+    /// <summary>The pixel size of the colouring of a sheet of that physical size, so its print can be drawn to fit.</summary>
+    public static (int Width, int Height) ColouringSize(float width, float height) =>
+        (Math.Max(1, (int)MathF.Round(width * PixelsPerMetre)), Math.Max(1, (int)MathF.Round(height * PixelsPerMetre)));
 
     public string Name { get; }
 
