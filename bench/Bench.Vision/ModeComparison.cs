@@ -8,7 +8,7 @@ namespace Bench.Vision;
 /// <summary>Detect-every-frame against detect-then-track on the same rendered clips: time per frame, CPU share at 30 fps, accuracy.</summary>
 internal static class ModeComparison
 {
-    public static void Run(Size size, int framesPerLeg)
+    public static void Run(Size size, int framesPerLeg, TrackerSettings? settings = null)
     {
         using var detector = new SheetDetector();
         var sheets = new[] { SheetFactory.LineArt(300), SheetFactory.SparseLineArt(301), SheetFactory.LineArt(302) };
@@ -25,8 +25,9 @@ internal static class ModeComparison
         int frames = clips.Sum(c => c.Clip.Frames.Count);
         Console.WriteLine($"Modes at {size.Width}x{size.Height}, {clips.Count} clips, {frames} frames (sheet enters, tilts to 50 deg, light changes):");
         Console.WriteLine("  mode               | ms/frame | CPU @30fps | tracked | mean px | max px | p95 px");
-        Measure("detect every frame", clips, size, c => new DetectEveryFrame(detector));
-        Measure("detect then track ", clips, size, c => new TrackerMode(detector));
+        Dictionary<(int, int), double> every = Measure("detect every frame", clips, size, c => new DetectEveryFrame(detector));
+        Dictionary<(int, int), double> track = Measure("detect then track ", clips, size, c => new TrackerMode(detector, settings));
+        PrintPaired(every, track);
         foreach (Mat s in sheets)
             s.Dispose();
         foreach (var (_, clip) in clips)
@@ -46,9 +47,9 @@ internal static class ModeComparison
         public void Dispose() { }
     }
 
-    private sealed class TrackerMode(SheetDetector detector) : IMode
+    private sealed class TrackerMode(SheetDetector detector, TrackerSettings? settings) : IMode
     {
-        private readonly SheetTracker _tracker = new(detector);
+        private readonly SheetTracker _tracker = new(detector, settings);
 
         public (bool, int, SheetQuad, bool) Step(Mat frame)
         {
@@ -59,7 +60,35 @@ internal static class ModeComparison
         public void Dispose() => _tracker.Dispose();
     }
 
-    private static void Measure(string name, List<(int Target, SceneSequence Clip)> clips, Size size, Func<int, IMode> make)
+    /// <summary>
+    /// Accuracy on the frames both modes held: the tracker keeps hard frames (steep, blurred, half out of view)
+    /// that detection drops, so the overall means compare different frames.
+    /// </summary>
+    private static void PrintPaired(Dictionary<(int, int), double> every, Dictionary<(int, int), double> track)
+    {
+        var a = new List<double>();
+        var b = new List<double>();
+        int better = 0, worse = 0;
+        foreach (var (key, e) in every)
+        {
+            if (!track.TryGetValue(key, out double t))
+                continue;
+            a.Add(e);
+            b.Add(t);
+            if (t < e - 0.05) better++;
+            else if (t > e + 0.05) worse++;
+        }
+        if (a.Count == 0)
+            return;
+        var worst = track.Where(kv => every.ContainsKey(kv.Key)).MaxBy(kv => kv.Value);
+        double Pct(List<double> l, double q) { var s = l.Order().ToList(); return s[(int)(s.Count * q)]; }
+        Console.WriteLine($"    on the {a.Count} frames both held: mean {a.Average():F3} vs {b.Average():F3} px, p95 {Pct(a, 0.95):F2} vs {Pct(b, 0.95):F2}, " +
+                          $"max {a.Max():F2} vs {b.Max():F2} (every frame vs track); track better by >0.05 px on {better}, worse on {worse}; " +
+                          $"tracker's worst: clip {worst.Key.Item1} frame {worst.Key.Item2}, {worst.Value:F2} px (detection {every[worst.Key]:F2})");
+        Console.WriteLine($"    held only by the tracker: {track.Count - a.Count} frames, mean {(track.Count > a.Count ? track.Where(kv => !every.ContainsKey(kv.Key)).Average(kv => kv.Value) : 0):F2} px");
+    }
+
+    private static Dictionary<(int, int), double> Measure(string name, List<(int Target, SceneSequence Clip)> clips, Size size, Func<int, IMode> make)
     {
         var sw = new Stopwatch();
         var one = new Stopwatch();
@@ -67,12 +96,15 @@ internal static class ModeComparison
         long steadyBytes = 0;
         int steadyFrames = 0;
         var errors = new List<double>();
+        var byFrame = new Dictionary<(int, int), double>();
+        int clipIndex = 0;
         double max = 0;
         int eligible = 0, tracked = 0, frames = 0;
         // CPU share from the process's processor time, not from wall time: descriptor matching uses several cores.
         TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         foreach (var (target, clip) in clips)
         {
+            clipIndex++;
             using IMode mode = make(target);
             for (int i = 0; i < clip.Frames.Count; i++)
             {
@@ -97,6 +129,7 @@ internal static class ModeComparison
                     continue;
                 tracked++;
                 errors.Add(corners.MeanCornerDistance(clip.Truth[i]));
+                byFrame[(clipIndex, i)] = errors[^1];
                 max = Math.Max(max, corners.MaxCornerDistance(clip.Truth[i]));
             }
         }
@@ -110,5 +143,6 @@ internal static class ModeComparison
             double steady = steadyMs / steadyFrames;
             Console.WriteLine($"    steady tracking ({steadyFrames} frames without detection): {steady:F2} ms/frame = {steady * 30 / 10:F1}% of one core at 30 fps, {steadyBytes / steadyFrames} managed bytes/frame");
         }
+        return byFrame;
     }
 }

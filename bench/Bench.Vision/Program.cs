@@ -5,7 +5,8 @@ namespace Bench.Vision;
 /// <summary>
 /// Figures for the sheet tracker: detection sweep (found rate and corner error by tilt, ORB and AKAZE),
 /// detection time by number of registered sheets (matching on one core and on all), and per-frame cost and
-/// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep.
+/// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep;
+/// <c>--align-passes N</c> and <c>--align-settled PX</c> try other tracker alignment settings.
 /// </summary>
 public static class Program
 {
@@ -25,8 +26,14 @@ public static class Program
         }
         if (!args.Contains("--no-scaling"))
             DetectionScaling.Run(quick ? 12 : 40);
-        ModeComparison.Run(new Size(640, 480), quick ? 20 : 40);
-        ModeComparison.Run(new Size(1280, 720), quick ? 20 : 40);
+        var tracker = new Tracking.Vision.TrackerSettings();
+        int passes = Array.IndexOf(args, "--align-passes"), settled = Array.IndexOf(args, "--align-settled");
+        if (passes >= 0)
+            tracker = tracker with { AlignPasses = int.Parse(args[passes + 1], System.Globalization.CultureInfo.InvariantCulture) };
+        if (settled >= 0)
+            tracker = tracker with { AlignSettled = double.Parse(args[settled + 1], System.Globalization.CultureInfo.InvariantCulture) };
+        ModeComparison.Run(new Size(640, 480), quick ? 20 : 40, tracker);
+        ModeComparison.Run(new Size(1280, 720), quick ? 20 : 40, tracker);
         return 0;
     }
 }

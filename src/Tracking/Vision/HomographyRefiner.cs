@@ -7,11 +7,21 @@ namespace Tracking.Vision;
 /// reference's well-textured points are followed into that warp with optical flow, and the homography is
 /// fitted again from the flowed points. Matched keypoints are only good to a pixel or two; flow is sub-pixel,
 /// and since it compares with the reference rather than the previous frame, errors do not pile up.
-/// Buffers are pinned and bound once per target, so a pass allocates no Mats.
+/// The warp can be made at the reference pyramid level nearest the sheet's size in the frame: warping a small
+/// sheet up to the full reference size costs four times the pixels and adds no detail the camera saw.
+/// Buffers are pinned and bound once per target and level, so a pass allocates no Mats.
 /// </summary>
 internal sealed class HomographyRefiner : IDisposable
 {
     private const int Capacity = 512;
+
+    /// <summary>Flow window and pyramid depth of each pass.</summary>
+    public static readonly Size Window = new(21, 21);
+    public const int Levels = 3;
+
+    /// <summary>Reference levels a pass may align at; the pyramid is built deep enough for all of them.</summary>
+    public const int AlignLevels = 2;
+
     private readonly Mat _rectified = new();
     private readonly Mat _homography = new(3, 3, MatType.CV_64FC1);
     private readonly Point2f[] _from = GC.AllocateArray<Point2f>(Capacity, pinned: true);
@@ -25,6 +35,7 @@ internal sealed class HomographyRefiner : IDisposable
     private readonly PointRows<byte> _statusMat;
     private readonly PointRows<float> _errMat;
     private ReferenceTarget? _bound;
+    private int _boundLevel = -1;
     private int _count;
     private Scalar _refMean, _refStd;
     private uint _seed = 0x2545F491u;
@@ -41,21 +52,25 @@ internal sealed class HomographyRefiner : IDisposable
     /// Refines <paramref name="h"/> in place and tells whether the frame lines up with the reference:
     /// true when, after the last pass, enough of the reference points visible in the frame agree with the result.
     /// A wrong homography from a handful of chance matches fails here, because the warped frame does not
-    /// look like the reference. On false <paramref name="h"/> is left as it was.
+    /// look like the reference. Passes stop after <paramref name="maxPasses"/> or once one moves no corner by
+    /// <paramref name="settled"/> pixels. With <paramref name="coarseWhenSmall"/> a pass aligns at the coarser reference
+    /// level when the sheet appears no larger than that level (cheaper; the per-frame tracker uses it), otherwise
+    /// always at full reference size. On false <paramref name="h"/> is left as it was.
     /// </summary>
-    public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, int maxIterations = 4)
+    public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, int maxPasses = 4, double settled = 0.05,
+        bool coarseWhenSmall = false)
     {
         agreed = 0;
         int candidates = 0;
         Homography current = h;
-        for (int it = 0; it < maxIterations; it++)
+        for (int pass = 0; pass < maxPasses; pass++)
         {
             SheetQuad before = target.Corners.Transform(current);
-            int n = RefineOnce(frameGray, target, ref current, out candidates);
+            int n = RefineOnce(frameGray, target, ref current, coarseWhenSmall ? LevelFor(target, before) : 0, out candidates);
             if (n == 0)
                 return false;
             agreed = n;
-            if (target.Corners.Transform(current).MaxCornerDistance(before) < 0.05)
+            if (target.Corners.Transform(current).MaxCornerDistance(before) < settled)
                 break;
         }
         if (agreed < Math.Max(12, candidates * 0.4))
@@ -64,61 +79,85 @@ internal sealed class HomographyRefiner : IDisposable
         return true;
     }
 
-    private void Bind(ReferenceTarget target)
+    /// <summary>The coarsest reference level still at least as large as the sheet appears in the frame.</summary>
+    internal static int LevelFor(ReferenceTarget target, in SheetQuad quad)
     {
-        if (ReferenceEquals(_bound, target))
+        double width = Math.Max(Distance(quad.TopLeft, quad.TopRight), Distance(quad.BottomLeft, quad.BottomRight));
+        double height = Math.Max(Distance(quad.TopLeft, quad.BottomLeft), Distance(quad.TopRight, quad.BottomRight));
+        int level = 0;
+        while (level + 1 < AlignLevels
+               && width <= target.ImageSize.Width / (double)(2 << level)
+               && height <= target.ImageSize.Height / (double)(2 << level))
+            level++;
+        return level;
+    }
+
+    private static double Distance(Point2f a, Point2f b) => Math.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
+
+    private void Bind(ReferenceTarget target, int level)
+    {
+        if (ReferenceEquals(_bound, target) && _boundLevel == level)
             return;
+        // A level-l pixel is centred on level-0 pixel 2^l x, so reference points scale by 2^-l.
+        float scale = 1f / (1 << level);
         _count = Math.Min(target.TrackPoints.Length, Capacity);
-        Array.Copy(target.TrackPoints, _from, _count);
+        for (int i = 0; i < _count; i++)
+            _from[i] = new Point2f(target.TrackPoints[i].X * scale, target.TrackPoints[i].Y * scale);
         _fromMat.Bind(_count);
         _toMat.Bind(_count);
         _statusMat.Bind(_count);
         _errMat.Bind(_count);
-        NativeCv.MeanStdDev(target.Image, out _refMean, out _refStd);
+        NativeCv.MeanStdDev(target.Pyramid.Image(level), out _refMean, out _refStd);
         _bound = target;
+        _boundLevel = level;
     }
 
-    private int RefineOnce(Mat frameGray, ReferenceTarget target, ref Homography h, out int candidates)
+    private int RefineOnce(Mat frameGray, ReferenceTarget target, ref Homography h, int level, out int candidates)
     {
         candidates = 0;
-        Bind(target);
+        Bind(target, level);
         if (_count < 12)
             return 0;
+        double up = 1 << level;
+        // Level-l reference coordinates to the frame.
+        var hl = new Homography(h.M00 * up, h.M01 * up, h.M02, h.M10 * up, h.M11 * up, h.M12, h.M20 * up, h.M21 * up, h.M22);
         Size frameSize = frameGray.Size();
         const float margin = 6;
         for (int i = 0; i < _count; i++)
         {
             _to[i] = _from[i];
-            if (h.Depth(_from[i]) <= 0)
+            if (hl.Depth(_from[i]) <= 0)
                 continue;
-            Point2f f = h.Apply(_from[i]);
+            Point2f f = hl.Apply(_from[i]);
             if (f.X >= margin && f.Y >= margin && f.X < frameSize.Width - margin && f.Y < frameSize.Height - margin)
                 candidates++;
         }
         if (candidates < 12)
             return 0;
 
-        h.CopyTo(_homography);
-        NativeCv.WarpPerspective(frameGray, _rectified, _homography, target.ImageSize,
+        FlowPyramid pyramid = target.Pyramid;
+        hl.CopyTo(_homography);
+        NativeCv.WarpPerspective(frameGray, _rectified, _homography, pyramid.Image(level).Size(),
             InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
         MatchContrast(_rectified);
-        NativeCv.CalcOpticalFlowPyrLK(target.Image, _rectified, _fromMat.Ptr, _toMat.Ptr, _statusMat.Ptr, _errMat.Ptr,
-            new Size(21, 21), 3, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 30, 0.01),
+        NativeCv.CalcOpticalFlowPyrLK(pyramid, level, _rectified, _fromMat.Ptr, _toMat.Ptr, _statusMat.Ptr, _errMat.Ptr,
+            Window, Levels, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 30, 0.01),
             OpticalFlowFlags.UseInitialFlow, 1e-3);
 
+        float limit2 = (float)(400 / (up * up));
         int n = 0;
         for (int i = 0; i < _count; i++)
         {
-            if (_status[i] == 0 || h.Depth(_from[i]) <= 0)
+            if (_status[i] == 0 || hl.Depth(_from[i]) <= 0)
                 continue;
             float dx = _to[i].X - _from[i].X, dy = _to[i].Y - _from[i].Y;
-            if (dx * dx + dy * dy > 400)
+            if (dx * dx + dy * dy > limit2)
                 continue;
-            Point2f f = h.Apply(_from[i]);
+            Point2f f = hl.Apply(_from[i]);
             if (f.X < margin || f.Y < margin || f.X >= frameSize.Width - margin || f.Y >= frameSize.Height - margin)
                 continue;
-            _fitRef[n] = _from[i];
-            _fitFrame[n] = h.Apply(_to[i]);
+            _fitRef[n] = target.TrackPoints[i];
+            _fitFrame[n] = hl.Apply(_to[i]);
             n++;
         }
         if (n < 12)

@@ -122,6 +122,31 @@ internal static class NativeCv
         GC.KeepAlive(next);
     }
 
+    /// <summary>As <see cref="CalcOpticalFlowPyrLK(Mat, Mat, IntPtr, IntPtr, IntPtr, IntPtr, Size, int, TermCriteria, OpticalFlowFlags, double)"/> from a pyramid built beforehand, starting at one of its levels.</summary>
+    public static void CalcOpticalFlowPyrLK(FlowPyramid prev, int fromLevel, Mat next, IntPtr prevPts, IntPtr nextPts, IntPtr status, IntPtr err,
+        Size window, int levels, TermCriteria criteria, OpticalFlowFlags flags, double minEigThreshold)
+    {
+        // The pyramid's borders were padded for its own window; a larger one would read past them.
+        if (window.Width > prev.Window.Width || window.Height > prev.Window.Height)
+            throw new ArgumentOutOfRangeException(nameof(window), $"Flow window {window} is larger than the pyramid's {prev.Window}.");
+        IntPtr b = In(next.CvPtr), p = In(prevPts), n = Out(nextPts), s = Out(status), e = Out(err);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.video_calcOpticalFlowPyrLK_InputArray(prev.Input(fromLevel), b, p, n, s, e, window,
+                Math.Min(levels, prev.MaxLevel - fromLevel), criteria, (int)flags, minEigThreshold));
+        }
+        finally
+        {
+            FreeIn(b);
+            FreeIn(p);
+            FreeOut(n);
+            FreeOut(s);
+            FreeOut(e);
+        }
+        GC.KeepAlive(prev);
+        GC.KeepAlive(next);
+    }
+
     /// <summary>Shi-Tomasi corners into a native point vector (see <see cref="PointVector"/>).</summary>
     public static void GoodFeaturesToTrack(Mat gray, PointVector corners, int maxCorners, double quality, double minDistance, Mat mask,
         int blockSize, double k)

@@ -130,32 +130,6 @@ internal sealed class PointFlow : IDisposable
         return k;
     }
 
-    /// <summary>
-    /// Accepts <paramref name="h"/> for this frame: points that disagree with it are put where the homography
-    /// says they are, so they are followed again from there; then the current points become the previous ones.
-    /// </summary>
-    public void Commit(in Homography h, double threshold)
-    {
-        double t2 = threshold * threshold;
-        for (int i = 0; i < Count; i++)
-        {
-            Point2f expected = h.Apply(_ref[i]);
-            float dx = expected.X - _next.Points[i].X, dy = expected.Y - _next.Points[i].Y;
-            if (!_inlier[i] || dx * dx + dy * dy > t2)
-                _next.Points[i] = expected;
-        }
-        (_prev, _next) = (_next, _prev);
-    }
-
-    /// <summary>After the homography was corrected against the reference, re-reads each point's reference position from where it is now.</summary>
-    public void Reanchor(in Homography h)
-    {
-        if (!h.TryInvert(out Homography inverse))
-            return;
-        for (int i = 0; i < Count; i++)
-            _ref[i] = inverse.Apply(_prev.Points[i]);
-    }
-
     private void Rebind()
     {
         _prev.Bind(Count);

@@ -21,7 +21,13 @@ public sealed class ReferenceTarget : IDisposable
         TrackPoints = trackPoints;
         float w = image.Width - 0.5f, h = image.Height - 0.5f;
         Corners = new SheetQuad(new Point2f(-0.5f, -0.5f), new Point2f(w, -0.5f), new Point2f(w, h), new Point2f(-0.5f, h));
+        _pyramid = new Lazy<FlowPyramid>(() => new FlowPyramid(Image, HomographyRefiner.Window, HomographyRefiner.Levels + HomographyRefiner.AlignLevels - 1));
     }
+
+    private readonly Lazy<FlowPyramid> _pyramid;
+
+    /// <summary>The reference image's flow pyramid for re-alignment, built on first use and shared by every refiner.</summary>
+    internal FlowPyramid Pyramid => _pyramid.Value;
 
     /// <summary>The target's name, as the app knows it ("shark").</summary>
     public string Id { get; }
@@ -114,6 +120,8 @@ public sealed class ReferenceTarget : IDisposable
 
     public void Dispose()
     {
+        if (_pyramid.IsValueCreated)
+            _pyramid.Value.Dispose();
         Image.Dispose();
         Descriptors.Dispose();
     }

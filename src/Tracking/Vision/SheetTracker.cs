@@ -3,10 +3,11 @@ using OpenCvSharp;
 namespace Tracking.Vision;
 
 /// <summary>
-/// Detect, then track: while no sheet is known every frame goes to the detector; once one is found its points
-/// are followed frame to frame with pyramidal optical flow and the homography is fitted from the flow. When the
-/// track degrades (too few agreeing points, an implausible outline, the sheet mostly out of the frame) the
-/// detector runs again on that frame; after <see cref="TrackerSettings.LostAfterFrames"/> frames without
+/// Detect, then track: while no sheet is known every frame goes to the detector; once one is found, each frame
+/// aligns the sheet's reference picture to the frame, starting from a constant-velocity guess, with optical flow
+/// against the reference (no drift, sub-pixel). When that fails, points are followed from the previous frame to
+/// find the sheet again. When both fail (the frame no longer lines up with the reference, an implausible outline,
+/// the sheet mostly out of the frame) the detector runs again on that frame; after <see cref="TrackerSettings.LostAfterFrames"/> frames without
 /// either, the sheet is lost. One sheet is followed at a time; while it is followed, other sheets are not looked for.
 /// Call <see cref="Process"/> from one thread; events are raised inside it.
 /// </summary>
@@ -22,8 +23,9 @@ public sealed class SheetTracker : IDisposable
     private TrackingStatus _status = TrackingStatus.Searching;
     private int _target = -1;
     private Homography _h;
+    private Homography _hBefore;
+    private bool _hasMotion;
     private int _missed;
-    private int _sinceRealign;
 
     public SheetTracker(SheetDetector detector, TrackerSettings? settings = null)
     {
@@ -75,33 +77,55 @@ public sealed class SheetTracker : IDisposable
         _status = TrackingStatus.Searching;
         _target = -1;
         _missed = 0;
+        _hasMotion = false;
     }
 
     private bool Follow(out int inliers)
     {
-        inliers = _points.Track(_prevGray, _gray, _settings, out Homography h);
-        if (inliers < _settings.MinInliers)
-            return false;
         ReferenceTarget target = _detector.Targets[_target];
-        if (QuadCheck.Reject(target.Corners.Transform(h), _frameSize, Aspect(target), _settings.Limits) is not null)
-            return false;
-        _h = h;
-        _points.Commit(h, _settings.InlierThreshold);
-        _missed = 0;
-        if (_settings.RealignEveryFrames > 0 && ++_sinceRealign >= _settings.RealignEveryFrames)
+        // The sheet's own picture is the template: align it from where the last two frames say the sheet is
+        // heading. Only when that fails (a jerk, a hand over the sheet) are points followed frame to frame
+        // to find it again, and the result must still line up with the reference before it is believed.
+        Homography guess = _hasMotion ? Predict(_hBefore, _h) : _h;
+        if (!Align(target, guess, out Homography aligned, out inliers))
         {
-            _sinceRealign = 0;
-            Homography refined = h;
-            if (_refiner.Refine(_gray, target, ref refined, out _, maxIterations: 1)
-                && QuadCheck.Reject(target.Corners.Transform(refined), _frameSize, Aspect(target), _settings.Limits) is null)
+            if (!FollowPoints(target, out Homography flowed) || !Align(target, flowed, out aligned, out inliers))
             {
-                _h = refined;
-                _points.Reanchor(refined);
+                _hasMotion = false;
+                return false;
             }
         }
-        if (inliers < _settings.ReseedBelow)
-            _points.Seed(_gray, _h, target.Corners.Transform(_h));
+        _hBefore = _h;
+        _h = aligned;
+        _hasMotion = true;
+        _missed = 0;
         return true;
+    }
+
+    private bool Align(ReferenceTarget target, in Homography start, out Homography aligned, out int agreed)
+    {
+        aligned = start;
+        return _refiner.Refine(_gray, target, ref aligned, out agreed, _settings.AlignPasses, _settings.AlignSettled, coarseWhenSmall: true)
+               && QuadCheck.Reject(target.Corners.Transform(aligned), _frameSize, Aspect(target), _settings.Limits) is null;
+    }
+
+    private bool FollowPoints(ReferenceTarget target, out Homography flowed)
+    {
+        flowed = default;
+        if (_points.Seed(_prevGray, _h, target.Corners.Transform(_h)) < _settings.MinInliers)
+            return false;
+        int inliers = _points.Track(_prevGray, _gray, _settings, out flowed);
+        return inliers >= _settings.MinInliers
+               && QuadCheck.Reject(target.Corners.Transform(flowed), _frameSize, Aspect(target), _settings.Limits) is null;
+    }
+
+    /// <summary>Constant velocity in the image: the motion from the frame before last to the last frame, applied once more.</summary>
+    private static Homography Predict(in Homography before, in Homography last)
+    {
+        if (!before.TryInvert(out Homography inverse))
+            return last;
+        Homography predicted = last.Multiply(inverse).Multiply(last);
+        return Math.Abs(predicted.M22) > 1e-12 && double.IsFinite(predicted.Determinant) ? predicted : last;
     }
 
     private TrackingResult Redetect(bool lost)
@@ -115,8 +139,7 @@ public sealed class SheetTracker : IDisposable
             _h = d.Homography;
             _status = TrackingStatus.Tracking;
             _missed = 0;
-            _sinceRealign = 0;
-            _points.Seed(_gray, _h, d.Corners);
+            _hasMotion = false;
             if (found)
                 TargetFound?.Invoke(_target, d.TargetId);
             return Result(lost, found, detected: true, d.Inliers);

@@ -3,14 +3,17 @@ namespace Tracking.Vision;
 /// <summary>Thresholds of <see cref="SheetTracker"/>.</summary>
 public sealed record TrackerSettings
 {
-    /// <summary>Points followed with optical flow on the sheet.</summary>
+    /// <summary>Points followed frame to frame when aligning against the reference alone loses the sheet.</summary>
     public int MaxPoints { get; init; } = 150;
 
-    /// <summary>Points that must agree with the frame's homography for the track to hold.</summary>
+    /// <summary>Followed points that must agree with the frame's homography for that fallback to count.</summary>
     public int MinInliers { get; init; } = 20;
 
-    /// <summary>Below this many agreeing points the sheet's points are picked afresh from the current frame.</summary>
-    public int ReseedBelow { get; init; } = 70;
+    /// <summary>Alignment passes against the reference per frame, at most; each re-warps the frame with the last result.</summary>
+    public int AlignPasses { get; init; } = 4;
+
+    /// <summary>Alignment stops early once a pass moves no corner by more than this many pixels.</summary>
+    public double AlignSettled { get; init; } = 0.05;
 
     /// <summary>Inlier distance in pixels for the per-frame homography.</summary>
     public double InlierThreshold { get; init; } = 2.5;
@@ -23,9 +26,6 @@ public sealed record TrackerSettings
 
     /// <summary>Frames without a track (and without a re-detection) before the sheet is reported lost.</summary>
     public int LostAfterFrames { get; init; } = 5;
-
-    /// <summary>Every this many tracked frames the outline is re-aligned against the reference image, removing drift (0 = never).</summary>
-    public int RealignEveryFrames { get; init; } = 1;
 
     public int FlowWindow { get; init; } = 21;
 

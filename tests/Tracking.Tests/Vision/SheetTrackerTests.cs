@@ -51,7 +51,7 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
         Assert.True(firstTracked >= 0 && firstTracked <= enteredAt + 2, $"entered view at {enteredAt}, first tracked at {firstTracked}");
         Assert.True(tracked >= eligible * 0.95, $"tracked {tracked} of {eligible} frames in view");
         Assert.True(sum / tracked <= 1.5, $"mean corner error {sum / tracked:F2} px");
-        // Once found, the sheet is followed by flow; the detector only runs again when the track breaks.
+        // Once found, the sheet is followed by alignment; the detector only runs again when the track breaks.
         Assert.True(detectedWhileTracking <= clip.Frames.Count / 10, $"re-detected in {detectedWhileTracking} of {clip.Frames.Count} frames");
         Assert.Equal(1, founds);
         Assert.Equal(0, losses);
@@ -61,30 +61,37 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
     public void FollowingASheetAndItsPoseAllocatesNoManagedMemory()
     {
         using SheetDetector detector = fixture.NewDetector();
-        using var tracker = new SheetTracker(detector);
         using var poses = new PoseEstimator(CameraIntrinsics.Default);
         using var scene = new SyntheticScene(new Size(640, 480), 44);
         using SceneSequence clip = SceneSequence.Render(scene, fixture.Sheets[1], SceneSequence.HandHeldPass(0.42), 12, Looks);
-        int tracked = 0, measured = 0, reseeds = 0;
-        long bytes = 0;
-        for (int i = 0; i < clip.Frames.Count; i++)
+        // The first run warms the runtime up (its JIT may allocate the first times a method grows hot, which is
+        // start-up, not per-frame garbage); the second run, with a fresh tracker, is the one measured.
+        for (int run = 0; run < 2; run++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            TrackingResult r = tracker.Process(clip.Frames[i]);
-            bool posed = r.IsTracking && poses.TryEstimate(r.Corners, 0.297, 0.21, out _);
-            long used = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The first tracked frames bind the sheet's buffers once; after that every followed frame
-            // (including those that pick fresh points) must leave no garbage.
-            if (!r.IsTracking || r.Detected || ++tracked <= 3)
-                continue;
-            Assert.True(posed, $"no pose in frame {i}");
-            measured++;
-            bytes += used;
-            if (r.Inliers < new TrackerSettings().ReseedBelow)
-                reseeds++;
+            using var tracker = new SheetTracker(detector);
+            int tracked = 0, measured = 0;
+            long bytes = 0;
+            var frames = new List<int>();
+            for (int i = 0; i < clip.Frames.Count; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                TrackingResult r = tracker.Process(clip.Frames[i]);
+                bool posed = r.IsTracking && poses.TryEstimate(r.Corners, 0.297, 0.21, out _);
+                long used = GC.GetAllocatedBytesForCurrentThread() - before;
+                // The first tracked frames bind the sheet's buffers once; after that every followed frame
+                // (including those that fall back to following points) must leave no garbage.
+                if (!r.IsTracking || r.Detected || ++tracked <= 3)
+                    continue;
+                Assert.True(posed, $"no pose in frame {i}");
+                measured++;
+                bytes += used;
+                if (used > 0)
+                    frames.Add(i);
+            }
+            Assert.True(measured >= 30, $"only {measured} followed frames");
+            if (run == 1)
+                Assert.True(bytes == 0, $"{bytes} bytes over {measured} followed frames, in frames {string.Join(", ", frames)}");
         }
-        Assert.True(measured >= 30, $"only {measured} followed frames");
-        Assert.True(bytes == 0, $"{bytes} bytes over {measured} followed frames ({reseeds} with fresh points)");
     }
 
     [Fact]
@@ -162,5 +169,26 @@ public sealed class SheetTrackerTests(VisionFixture fixture)
         TrackingResult r = tracker.Process(frame);
         Assert.True(r.Lost && r.Found, "a new frame size drops the old track and searches the new frame");
         Assert.True(r.Corners.MeanCornerDistance(truth) <= 1.5);
+    }
+
+    [Fact]
+    public void KeepsTheSheetThroughAJerkThatTheMotionGuessMisses()
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var tracker = new SheetTracker(detector);
+        using var scene = new SyntheticScene(new Size(640, 480), 81);
+        using var frame = new Mat();
+        // A steady slide to the right teaches the tracker a velocity; then the hand jerks back the other way
+        // by about 60 px, far past what aligning from the guess can bridge.
+        double[] offsets = [-0.10, -0.09, -0.08, -0.07, -0.06, -0.05, -0.15, -0.15];
+        for (int i = 0; i < offsets.Length; i++)
+        {
+            SheetQuad truth = scene.Render(fixture.Sheets[0], new ScenePose(0.42, 10, -5, 3, offsets[i]), SceneLook.Clean, frame);
+            TrackingResult r = tracker.Process(frame);
+            Assert.True(r.IsTracking, $"frame {i}: {r.Status}");
+            Assert.True(r.Corners.MeanCornerDistance(truth) <= 1.0, $"frame {i}: corner error {r.Corners.MeanCornerDistance(truth):F2} px");
+            if (i > 0)
+                Assert.False(r.Detected, $"frame {i} needed the detector; the track should have held");
+        }
     }
 }
