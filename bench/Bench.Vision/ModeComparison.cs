@@ -93,7 +93,8 @@ internal static class ModeComparison
         var sw = new Stopwatch();
         var one = new Stopwatch();
         double steadyMs = 0;
-        long steadyBytes = 0;
+        long steadyBytes = 0, detectBytes = 0;
+        int detectFrames = 0;
         int steadyFrames = 0;
         var errors = new List<double>();
         var byFrame = new Dictionary<(int, int), double>();
@@ -116,6 +117,11 @@ internal static class ModeComparison
                 one.Stop();
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
+                if (detected && i > 5)
+                {
+                    detectFrames++;
+                    detectBytes += bytes;
+                }
                 if (!detected && i > 5)
                 {
                     steadyFrames++;
@@ -143,6 +149,8 @@ internal static class ModeComparison
             double steady = steadyMs / steadyFrames;
             Console.WriteLine($"    steady tracking ({steadyFrames} frames without detection): {steady:F2} ms/frame = {steady * 30 / 10:F1}% of one core at 30 fps, {steadyBytes / steadyFrames} managed bytes/frame");
         }
+        if (detectFrames > 0)
+            Console.WriteLine($"    detection frames: {detectFrames}, {detectBytes / detectFrames} managed bytes/frame");
         return byFrame;
     }
 }
