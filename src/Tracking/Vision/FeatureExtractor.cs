@@ -5,11 +5,17 @@ namespace Tracking.Vision;
 /// <summary>
 /// Detects keypoints and computes binary descriptors, keeping the strongest keypoints of each grid cell
 /// so that sparse line art still gets features all over the sheet and not only where the text is.
+/// A camera frame's keypoints go through native vectors into buffers kept between calls, so searching
+/// frame after frame for a sheet leaves no garbage; not thread-safe.
 /// </summary>
 internal sealed class FeatureExtractor : IDisposable
 {
     private readonly FeatureSettings _settings;
     private readonly Feature2D _detector;
+    private readonly KeyPointVector _detected = new();
+    private readonly KeyPointBucket _bucket = new();
+    private KeyPoint[] _all = [];
+    private KeyPoint[] _kept = [];
 
     public FeatureExtractor(FeatureSettings settings)
     {
@@ -27,54 +33,29 @@ internal sealed class FeatureExtractor : IDisposable
         };
     }
 
-    /// <summary>Keypoints and descriptors (one row each) of a grayscale image, at most <paramref name="maxKeypoints"/>.</summary>
-    public KeyPoint[] DetectAndCompute(Mat gray, int maxKeypoints, Mat descriptors)
+    /// <summary>Keypoints and descriptors (one row each) of a grayscale image, at most <paramref name="maxKeypoints"/>, as a new array.</summary>
+    public KeyPoint[] DetectAndCompute(Mat gray, int maxKeypoints, Mat descriptors) =>
+        DetectAndComputeReused(gray, maxKeypoints, descriptors).ToArray();
+
+    /// <summary>As <see cref="DetectAndCompute"/>, into a buffer that the next call overwrites.</summary>
+    public ReadOnlySpan<KeyPoint> DetectAndComputeReused(Mat gray, int maxKeypoints, Mat descriptors)
     {
-        KeyPoint[] all = _detector.Detect(gray);
-        KeyPoint[] kept = Bucket(all, gray.Width, gray.Height, maxKeypoints, _settings.GridColumns, _settings.GridRows);
-        _detector.Compute(gray, ref kept, descriptors);
-        return kept;
+        ArgumentNullException.ThrowIfNull(gray);
+        NativeCv.Detect(_detector, gray, _detected.Ptr);
+        int found = _detected.CopyTo(ref _all);
+        if (_kept.Length < Math.Min(found, maxKeypoints))
+            _kept = new KeyPoint[Math.Max(Math.Min(found, maxKeypoints), 64)];
+        int kept = _bucket.Select(_all.AsSpan(0, found), gray.Width, gray.Height, maxKeypoints, _settings.GridColumns, _settings.GridRows, _kept);
+        // Compute drops keypoints too close to the border for a descriptor; the vector comes back without them.
+        _detected.Assign(_kept, kept);
+        NativeCv.Compute(_detector, gray, _detected.Ptr, descriptors);
+        int computed = _detected.CopyTo(ref _kept);
+        return _kept.AsSpan(0, computed);
     }
 
-    /// <summary>
-    /// Keeps up to <paramref name="max"/> keypoints: each cell first gets its equal share of its strongest points,
-    /// then the remaining budget goes to the strongest points left anywhere.
-    /// </summary>
-    internal static KeyPoint[] Bucket(KeyPoint[] points, int width, int height, int max, int columns, int rows)
+    public void Dispose()
     {
-        if (points.Length <= max)
-            return points;
-        int cells = columns * rows;
-        var byCell = new List<int>[cells];
-        for (int i = 0; i < cells; i++)
-            byCell[i] = [];
-        for (int i = 0; i < points.Length; i++)
-        {
-            int cx = Math.Clamp((int)(points[i].Pt.X * columns / width), 0, columns - 1);
-            int cy = Math.Clamp((int)(points[i].Pt.Y * rows / height), 0, rows - 1);
-            byCell[cy * columns + cx].Add(i);
-        }
-        int share = Math.Max(1, max / cells);
-        var taken = new bool[points.Length];
-        var result = new List<KeyPoint>(max);
-        foreach (List<int> cell in byCell)
-        {
-            cell.Sort((a, b) => points[b].Response.CompareTo(points[a].Response));
-            for (int i = 0; i < cell.Count && i < share; i++)
-            {
-                taken[cell[i]] = true;
-                result.Add(points[cell[i]]);
-            }
-        }
-        if (result.Count < max)
-        {
-            int[] rest = Enumerable.Range(0, points.Length).Where(i => !taken[i]).ToArray();
-            Array.Sort(rest, (a, b) => points[b].Response.CompareTo(points[a].Response));
-            for (int i = 0; i < rest.Length && result.Count < max; i++)
-                result.Add(points[rest[i]]);
-        }
-        return result.ToArray();
+        _detected.Dispose();
+        _detector.Dispose();
     }
-
-    public void Dispose() => _detector.Dispose();
 }

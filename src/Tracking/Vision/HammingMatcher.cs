@@ -17,6 +17,8 @@ internal sealed class HammingMatcher
     private int _words;
     private int _count;
     private ulong[] _query = [];
+    private byte[] _row = [];
+    private Match[] _result = [];
 
     /// <summary>Best and second-best train distance and the best one's target and row.</summary>
     public readonly record struct Match(int Target, int Row, int Best, int Second);
@@ -42,9 +44,9 @@ internal sealed class HammingMatcher
     /// <summary>
     /// For each query row, its nearest and second-nearest registered descriptors. Rows are split into chunks
     /// searched on up to <paramref name="threads"/> cores (0 = all); each row's answer depends on that row
-    /// alone, so the result is the same for any thread count.
+    /// alone, so the result is the same for any thread count. The answer lives in a buffer the next call reuses.
     /// </summary>
-    public Match[] Match2(Mat queryDescriptors, int threads = 1)
+    public ReadOnlySpan<Match> Match2(Mat queryDescriptors, int threads = 1)
     {
         int rows = queryDescriptors.Rows;
         if (rows == 0 || _count < 2)
@@ -52,18 +54,20 @@ internal sealed class HammingMatcher
         if ((queryDescriptors.Cols + 7) / 8 != _words)
             throw new ArgumentException("Query descriptors differ in length from the targets'.");
         ulong[] q = Pack(queryDescriptors, ref _query);
-        var result = new Match[rows];
+        if (_result.Length < rows)
+            _result = new Match[rows * 2];
+        Match[] result = _result;
         int workers = threads <= 0 ? Environment.ProcessorCount : threads;
         int chunks = Math.Min(workers * 4, (rows + ChunkRows - 1) / ChunkRows);
         if (workers <= 1 || chunks <= 1)
         {
             MatchRows(q, result, 0, rows);
-            return result;
+            return result.AsSpan(0, rows);
         }
         int per = (rows + chunks - 1) / chunks;
         Parallel.For(0, chunks, new ParallelOptions { MaxDegreeOfParallelism = workers },
             c => MatchRows(q, result, c * per, Math.Min(rows, (c + 1) * per)));
-        return result;
+        return result.AsSpan(0, rows);
     }
 
     /// <summary>Fewest query rows worth handing to another core.</summary>
@@ -123,11 +127,14 @@ internal sealed class HammingMatcher
             buffer = new ulong[rows * words];
         Span<byte> bytes = MemoryMarshal.AsBytes(buffer.AsSpan(0, rows * words));
         bytes.Clear();
-        var row = new byte[cols];
+        if (_row.Length < cols)
+            _row = new byte[cols];
+        IntPtr data = descriptors.Data;
+        long step = descriptors.Step();
         for (int r = 0; r < rows; r++)
         {
-            Marshal.Copy(descriptors.Ptr(r), row, 0, cols);
-            row.CopyTo(bytes.Slice(r * words * 8, cols));
+            Marshal.Copy(data + (nint)(r * step), _row, 0, cols);
+            _row.AsSpan(0, cols).CopyTo(bytes.Slice(r * words * 8, cols));
         }
         return buffer;
     }

@@ -147,6 +147,32 @@ internal static class NativeCv
         GC.KeepAlive(next);
     }
 
+    /// <summary>Keypoints of <paramref name="image"/> into a native <c>std::vector&lt;cv::KeyPoint&gt;*</c>.</summary>
+    public static void Detect(Feature2D detector, Mat image, IntPtr keypoints)
+    {
+        NativeMethods.HandleException(NativeMethods.features2d_Feature2D_detect_Mat1(detector.RawPtr, image.CvPtr, keypoints, IntPtr.Zero));
+        GC.KeepAlive(detector);
+        GC.KeepAlive(image);
+    }
+
+    /// <summary>Descriptors of the keypoints in a native vector; keypoints without room for a descriptor are dropped from it.</summary>
+    public static void Compute(Feature2D detector, Mat image, IntPtr keypoints, Mat descriptors)
+    {
+        IntPtr i = In(image.CvPtr), o = Out(descriptors.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.features2d_Feature2D_compute1(detector.RawPtr, i, keypoints, o));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(detector);
+        GC.KeepAlive(image);
+        GC.KeepAlive(descriptors);
+    }
+
     /// <summary>Shi-Tomasi corners into a native point vector (see <see cref="PointVector"/>).</summary>
     public static void GoodFeaturesToTrack(Mat gray, PointVector corners, int maxCorners, double quality, double minDistance, Mat mask,
         int blockSize, double k)

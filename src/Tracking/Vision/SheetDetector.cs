@@ -17,6 +17,11 @@ public sealed class SheetDetector : IDisposable
     private readonly HomographyRefiner _refiner = new();
     private readonly Mat _gray = new();
     private readonly Mat _descriptors = new();
+    // Per-frame scratch, kept so that searching frame after frame allocates nothing.
+    private readonly List<List<(Point2f Ref, Point2f Frame)>> _pairs = [];
+    private int[] _order = [];
+    private Point2f[] _src = [], _dst = [];
+    private bool[] _mask = [];
 
     public SheetDetector(DetectorSettings? settings = null)
     {
@@ -39,6 +44,8 @@ public sealed class SheetDetector : IDisposable
         if (_targets.Exists(t => t.Id == target.Id))
             throw new ArgumentException($"A target named '{target.Id}' is already registered.", nameof(target));
         _targets.Add(target);
+        _pairs.Add([]);
+        _order = new int[_targets.Count];
         _matcher.Add(_targets.Count - 1, target.Descriptors);
         return _targets.Count - 1;
     }
@@ -63,17 +70,17 @@ public sealed class SheetDetector : IDisposable
 
         double areaScale = (double)gray.Width * gray.Height / (640.0 * 480.0);
         int budget = (int)(_settings.Features.FrameKeypoints * Math.Clamp(Math.Sqrt(areaScale), 0.5, 2.5));
-        KeyPoint[] keypoints = _extractor.DetectAndCompute(gray, budget, _descriptors);
+        ReadOnlySpan<KeyPoint> keypoints = _extractor.DetectAndComputeReused(gray, budget, _descriptors);
         if (keypoints.Length < _settings.MinMatches)
         {
             LastRejection = "too few features in the frame";
             return false;
         }
 
-        HammingMatcher.Match[] matches = _matcher.Match2(_descriptors, _settings.MatchingThreads);
-        var perTarget = new List<(Point2f Ref, Point2f Frame)>[_targets.Count];
-        for (int i = 0; i < perTarget.Length; i++)
-            perTarget[i] = [];
+        ReadOnlySpan<HammingMatcher.Match> matches = _matcher.Match2(_descriptors, _settings.MatchingThreads);
+        List<List<(Point2f Ref, Point2f Frame)>> perTarget = _pairs;
+        foreach (List<(Point2f Ref, Point2f Frame)> pairs in perTarget)
+            pairs.Clear();
         for (int i = 0; i < matches.Length; i++)
         {
             HammingMatcher.Match m = matches[i];
@@ -82,7 +89,15 @@ public sealed class SheetDetector : IDisposable
             perTarget[m.Target].Add((_targets[m.Target].Keypoints[m.Row].Pt, keypoints[i].Pt));
         }
 
-        int[] order = Enumerable.Range(0, _targets.Count).OrderByDescending(i => perTarget[i].Count).ToArray();
+        int[] order = _order;
+        // Most matches first; a stable insertion sort, so ties keep registration order.
+        for (int i = 0; i < order.Length; i++)
+        {
+            int j = i;
+            for (; j > 0 && perTarget[order[j - 1]].Count < perTarget[i].Count; j--)
+                order[j] = order[j - 1];
+            order[j] = i;
+        }
         LastRejection = "too few matches";
         for (int c = 0; c < order.Length && c < _settings.MaxCandidates; c++)
         {
@@ -99,9 +114,17 @@ public sealed class SheetDetector : IDisposable
     {
         detection = default;
         ReferenceTarget target = _targets[index];
-        Point2f[] src = pairs.Select(p => p.Ref).ToArray();
-        Point2f[] dst = pairs.Select(p => p.Frame).ToArray();
-        var mask = new bool[src.Length];
+        int n = pairs.Count;
+        if (_src.Length < n)
+        {
+            _src = new Point2f[n * 2];
+            _dst = new Point2f[n * 2];
+            _mask = new bool[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+            (_src[i], _dst[i]) = pairs[i];
+        ReadOnlySpan<Point2f> src = _src.AsSpan(0, n), dst = _dst.AsSpan(0, n);
+        Span<bool> mask = _mask.AsSpan(0, n);
         uint seed = 0x1234567u;
         if (HomographyFit.Fit(src, dst, mask, _settings.ReprojectionThreshold, 2000, ref seed, out Homography h) == 0)
         {
@@ -147,7 +170,7 @@ public sealed class SheetDetector : IDisposable
     }
 
     /// <summary>Inlier count of the last fit, and the smaller of the inliers' width and height spans as a share of the reference.</summary>
-    private static int CountInliersAndSpread(Point2f[] src, bool[] mask, Size refSize, out double spread)
+    private static int CountInliersAndSpread(ReadOnlySpan<Point2f> src, ReadOnlySpan<bool> mask, Size refSize, out double spread)
     {
         int count = 0;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;

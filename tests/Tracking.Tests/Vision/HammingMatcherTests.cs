@@ -49,7 +49,7 @@ public sealed class HammingMatcherTests
             matcher.Add(1, mb);
         }
         using Mat mq = ToMat(query);
-        HammingMatcher.Match[] matches = matcher.Match2(mq, threads);
+        HammingMatcher.Match[] matches = matcher.Match2(mq, threads).ToArray();
 
         Assert.Equal(333, matches.Length);
         for (int i = 0; i < matches.Length; i++)
@@ -65,6 +65,6 @@ public sealed class HammingMatcherTests
             // Ties may name another row at the same distance; the named one must be at the best distance.
             Assert.Equal(matches[i].Best, Distance(query, i, matches[i].Target == 0 ? a : b, matches[i].Row));
         }
-        Assert.Equal(matcher.Match2(mq, 1), matches);
+        Assert.Equal(matcher.Match2(mq, 1).ToArray(), matches);
     }
 }

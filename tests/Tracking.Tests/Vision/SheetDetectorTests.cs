@@ -101,6 +101,34 @@ public sealed class SheetDetectorTests(VisionFixture fixture)
     }
 
     [Fact]
+    public void SearchingFrameAfterFrameLeavesAlmostNoGarbage()
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var scene = new SyntheticScene(new Size(640, 480), 12);
+        using var empty = new Mat();
+        using var sheet = new Mat();
+        scene.RenderEmpty(SceneLook.Clean, empty);
+        scene.Render(fixture.Sheets[2], new ScenePose(0.42, 20, 5, 3), SceneLook.Dim, sheet);
+        // Warm up: the detector's buffers grow to the frame's size once.
+        for (int i = 0; i < 3; i++)
+        {
+            detector.TryDetect(empty, out _);
+            detector.TryDetect(sheet, out _);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int frames = 10;
+        for (int i = 0; i < frames; i++)
+        {
+            Assert.False(detector.TryDetect(empty, out _));
+            Assert.True(detector.TryDetect(sheet, out _), detector.LastRejection);
+        }
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (2 * frames);
+        // What is left is the thread pool's bookkeeping for the multi-core matching, not per-keypoint garbage
+        // (a search used to leave a third of a megabyte).
+        Assert.True(perFrame <= 4096, $"{perFrame} bytes per searched frame");
+    }
+
+    [Fact]
     public void FindsNothingWhenAnUnregisteredSheetIsShown()
     {
         using SheetDetector detector = fixture.NewDetector();
