@@ -6,6 +6,7 @@ namespace Bench.Vision;
 /// Figures for the sheet tracker: detection sweep (found rate and corner error by tilt, ORB and AKAZE),
 /// detection time by number of registered sheets (matching on one core and on all), and per-frame cost and
 /// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep;
+/// <c>--no-sweep</c>, <c>--no-scaling</c> and <c>--no-modes</c> leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
 /// <c>--align-passes N</c> and <c>--align-settled PX</c> try other tracker alignment settings.
 /// </summary>
 public static class Program
@@ -24,6 +25,15 @@ public static class Program
             if (!quick || args.Contains("--akaze"))
                 DetectionSweep.Run(Tracking.Vision.FeatureKind.Akaze, quick ? 8 : 20);
         }
+        int sheets = Array.IndexOf(args, "--sheets");
+        var detector = new Tracking.Vision.DetectorSettings();
+        int ratio = Array.IndexOf(args, "--ratio"), keypoints = Array.IndexOf(args, "--frame-keypoints");
+        if (ratio >= 0)
+            detector = detector with { RatioTest = double.Parse(args[ratio + 1], System.Globalization.CultureInfo.InvariantCulture) };
+        if (keypoints >= 0)
+            detector = detector with { Features = detector.Features with { FrameKeypoints = int.Parse(args[keypoints + 1], System.Globalization.CultureInfo.InvariantCulture) } };
+        if (sheets >= 0)
+            RealSheets.Run(args[sheets + 1], quick, detector);
         if (!args.Contains("--no-scaling"))
             DetectionScaling.Run(quick ? 12 : 40);
         var tracker = new Tracking.Vision.TrackerSettings();
@@ -32,6 +42,8 @@ public static class Program
             tracker = tracker with { AlignPasses = int.Parse(args[passes + 1], System.Globalization.CultureInfo.InvariantCulture) };
         if (settled >= 0)
             tracker = tracker with { AlignSettled = double.Parse(args[settled + 1], System.Globalization.CultureInfo.InvariantCulture) };
+        if (args.Contains("--no-modes"))
+            return 0;
         ModeComparison.Run(new Size(640, 480), quick ? 20 : 40, tracker);
         ModeComparison.Run(new Size(1280, 720), quick ? 20 : 40, tracker);
         return 0;

@@ -6,7 +6,7 @@ public sealed record DetectorSettings
     public FeatureSettings Features { get; init; } = new();
 
     /// <summary>Lowe's ratio: best match distance over second-best must be below this.</summary>
-    public double RatioTest { get; init; } = 0.85;
+    public double RatioTest { get; init; } = 0.9;
 
     /// <summary>Matches a target needs before a homography is tried.</summary>
     public int MinMatches { get; init; } = 6;

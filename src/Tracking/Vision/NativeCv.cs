@@ -147,6 +147,42 @@ internal static class NativeCv
         GC.KeepAlive(next);
     }
 
+    /// <summary>One channel of a multi-channel image into an 8-bit single-channel one.</summary>
+    public static void ExtractChannel(Mat src, Mat dst, int channel)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.core_extractChannel(i, o, channel));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    /// <summary>Per-element maximum; <paramref name="dst"/> may be one of the inputs.</summary>
+    public static void Max(Mat a, Mat b, Mat dst)
+    {
+        IntPtr x = In(a.CvPtr), y = In(b.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.core_max1(x, y, o));
+        }
+        finally
+        {
+            FreeIn(x);
+            FreeIn(y);
+            FreeOut(o);
+        }
+        GC.KeepAlive(a);
+        GC.KeepAlive(b);
+        GC.KeepAlive(dst);
+    }
+
     /// <summary>Keypoints of <paramref name="image"/> into a native <c>std::vector&lt;cv::KeyPoint&gt;*</c>.</summary>
     public static void Detect(Feature2D detector, Mat image, IntPtr keypoints)
     {

@@ -17,6 +17,7 @@ public sealed class SheetDetector : IDisposable
     private readonly HomographyRefiner _refiner = new();
     private readonly Mat _gray = new();
     private readonly Mat _descriptors = new();
+    private readonly Mat _scratch = new();
     // Per-frame scratch, kept so that searching frame after frame allocates nothing.
     private readonly List<List<(Point2f Ref, Point2f Frame)>> _pairs = [];
     private int[] _order = [];
@@ -54,7 +55,7 @@ public sealed class SheetDetector : IDisposable
     public bool TryDetect(Mat frame, out SheetDetection detection)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        FrameImage.ToGray(frame, _gray);
+        FrameImage.ToLineImage(frame, _gray, _scratch);
         return TryDetectGray(_gray, out detection);
     }
 
@@ -192,5 +193,6 @@ public sealed class SheetDetector : IDisposable
         _refiner.Dispose();
         _gray.Dispose();
         _descriptors.Dispose();
+        _scratch.Dispose();
     }
 }

@@ -19,6 +19,7 @@ public sealed class SheetTracker : IDisposable
     private readonly HomographyRefiner _refiner = new();
     private Mat _gray = new();
     private Mat _prevGray = new();
+    private readonly Mat _scratch = new();
     private Size _frameSize;
     private TrackingStatus _status = TrackingStatus.Searching;
     private int _target = -1;
@@ -52,7 +53,7 @@ public sealed class SheetTracker : IDisposable
         bool lost = false;
         if (frame.Empty())
             return Result(lost: false, found: false, detected: false, inliers: 0);
-        FrameImage.ToGray(frame, _gray);
+        FrameImage.ToLineImage(frame, _gray, _scratch);
         Size size = _gray.Size();
         if (size != _frameSize && _status != TrackingStatus.Searching)
             lost = GiveUp();
@@ -176,5 +177,6 @@ public sealed class SheetTracker : IDisposable
         _refiner.Dispose();
         _gray.Dispose();
         _prevGray.Dispose();
+        _scratch.Dispose();
     }
 }

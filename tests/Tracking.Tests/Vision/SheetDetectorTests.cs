@@ -86,6 +86,33 @@ public sealed class SheetDetectorTests(VisionFixture fixture)
         Assert.True(found * 2 >= tries, $"found {found} of {tries} at 60 degrees");
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 30)]
+    [InlineData(2, -30)]
+    [InlineData(3, 40)]
+    public void FindsSheetsColouredAllOverAndTheirBackground(int sheet, double tilt)
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var scene = new SyntheticScene(new Size(640, 480), 60 + sheet);
+        // Every enclosed region and the paper around the drawings are filled: in plain luminance the print's
+        // lines then sit on mid-grey patches that look nothing like the reference.
+        using Mat shown = SheetFactory.Colour(fixture.Sheets[sheet], seed: 70 + sheet, regionShare: 1, background: true);
+        using var frame = new Mat();
+        var pose = new ScenePose(0.42, tilt, -6, 8, -0.02, 0.03);
+        bool found = false;
+        for (int i = 0; i < 3 && !found; i++)
+        {
+            SheetQuad truth = scene.Render(shown, pose, SceneLook.Dim, frame);
+            if (!detector.TryDetect(frame, out SheetDetection d))
+                continue;
+            Assert.Equal(sheet, d.TargetIndex);
+            Assert.True(d.Corners.MeanCornerDistance(truth) <= 1.5, $"mean corner error {d.Corners.MeanCornerDistance(truth):F2} px");
+            found = true;
+        }
+        Assert.True(found, $"not found in 3 frames ({detector.LastRejection})");
+    }
+
     [Fact]
     public void FindsNothingOnDesksWithoutSheets()
     {
