@@ -6,7 +6,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// The heart of the app in the real window: the shark sheet on the virtual desk is coloured (blue body,
 /// red fin), shown to the camera, tilted and taken away. The model stands on the sheet wearing those colours,
-/// the name is shown, and once the sheet is gone the parked model still wears them.
+/// the name is shown, and once the sheet is gone the parked model still wears them. Once with the desk's
+/// ground truth, once with the image-feature tracker finding the sheet in the rendered camera frames.
 /// </summary>
 [Collection("window")]
 public class ColouringWindowTests : IDisposable
@@ -21,8 +22,10 @@ public class ColouringWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [SkippableFact]
-    public void The_shark_stands_on_its_sheet_in_the_childs_colours_and_keeps_them_when_parked()
+    [SkippableTheory]
+    [InlineData("truth")]
+    [InlineData("vision")]
+    public void The_shark_stands_on_its_sheet_in_the_childs_colours_and_keeps_them_when_parked(string tracker)
     {
         ColouringProcess.SkipUnlessWindowPossible();
         string found = Path.Combine(_dir, "found.png"), tilted = Path.Combine(_dir, "tilted.png"), lost = Path.Combine(_dir, "lost.png");
@@ -39,8 +42,13 @@ public class ColouringWindowTests : IDisposable
             ""));
 
         var run = ColouringProcess.RunInWindow("--scene", "ColoringSeaWorld", "--fixed-step", "--frames", "170",
-            "--script", script, "--data-dir", _dir);
+            "--script", script, "--data-dir", _dir, "--camera", "virtual", "--tracker", tracker);
         Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = run.Stdout + run.Stderr;
+        Assert.Contains(tracker == "vision" ? "tracker: image features" : "tracker: ground truth", log);
+        // Found once when shown, kept through the tilt, lost once when the camera turns away.
+        Assert.Equal(1, Count(log, "Sheet 'shark' found."));
+        Assert.Equal(1, Count(log, "Sheet 'shark' lost."));
 
         using var seen = Pixels.Load(found);
         using var standing = Pixels.Load(tilted);
@@ -66,6 +74,14 @@ public class ColouringWindowTests : IDisposable
         double deltaE = Lab.DeltaE(sheetColours.Mean, parkedBlue.Mean);
         _output.WriteLine($"body on the sheet {sheetColours.Mean}, on the parked model {parkedBlue.Mean}: CIE76 delta E {deltaE:F2}");
         Assert.True(deltaE < 6, $"the model's blue differs from the paper's by delta E {deltaE:F2}");
+    }
+
+    private static int Count(string text, string line)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal))
+            n++;
+        return n;
     }
 
     /// <summary>The pixels of a screenshot region near a colour (hue kept, brightness allowed to vary with the light).</summary>

@@ -92,12 +92,14 @@ public sealed class TrackingRuntime : WorldSystem
                 if (!target.IsTracked)
                 {
                     target.IsTracked = true;
+                    World.Log.Info($"Sheet '{target.TargetName}' found.");
                     target.RaiseFound();
                 }
             }
             else if (target.IsTracked)
             {
                 target.IsTracked = false;
+                World.Log.Info($"Sheet '{target.TargetName}' lost.");
                 target.RaiseLost();
             }
         }
