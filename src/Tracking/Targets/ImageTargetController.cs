@@ -21,6 +21,21 @@ public class ImageTargetController : ScriptBehaviour
     /// <summary>The name the tracker reports; set by the app to the object's name.</summary>
     public string TargetName { get; set; } = "";
 
+    private string? _messagesFor;
+    private string _foundMessage = "", _lostMessage = "";
+
+    /// <summary>The log lines for this sheet being found and lost, built once per name so that tracking logs without garbage.</summary>
+    internal (string Found, string Lost) Messages()
+    {
+        if (!ReferenceEquals(_messagesFor, TargetName))
+        {
+            _messagesFor = TargetName;
+            _foundMessage = $"Sheet '{TargetName}' found.";
+            _lostMessage = $"Sheet '{TargetName}' lost.";
+        }
+        return (_foundMessage, _lostMessage);
+    }
+
     /// <summary>The reference image, book folder + "/" + name + ".jpg".</summary>
     public string TargetPath { get; set; } = "";
 

@@ -92,14 +92,14 @@ public sealed class TrackingRuntime : WorldSystem
                 if (!target.IsTracked)
                 {
                     target.IsTracked = true;
-                    World.Log.Info($"Sheet '{target.TargetName}' found.");
+                    World.Log.Info(target.Messages().Found);
                     target.RaiseFound();
                 }
             }
             else if (target.IsTracked)
             {
                 target.IsTracked = false;
-                World.Log.Info($"Sheet '{target.TargetName}' lost.");
+                World.Log.Info(target.Messages().Lost);
                 target.RaiseLost();
             }
         }
