@@ -7,7 +7,7 @@ namespace Bench.Vision;
 /// detection time by number of registered sheets (matching on one core and on all), and per-frame cost and
 /// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep;
 /// <c>--no-sweep</c>, <c>--no-scaling</c> and <c>--no-modes</c> leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
-/// <c>--align-passes N</c> and <c>--align-settled PX</c> try other tracker alignment settings.
+/// <c>--align-passes N</c>, <c>--align-settled PX</c>, <c>--align-unsettled PX</c> and <c>--align-unsettled-passes N</c> try other tracker alignment settings.
 /// </summary>
 public static class Program
 {
@@ -40,6 +40,12 @@ public static class Program
         int passes = Array.IndexOf(args, "--align-passes"), settled = Array.IndexOf(args, "--align-settled");
         if (passes >= 0)
             tracker = tracker with { AlignPasses = int.Parse(args[passes + 1], System.Globalization.CultureInfo.InvariantCulture) };
+        int unsettled = Array.IndexOf(args, "--align-unsettled");
+        if (unsettled >= 0)
+            tracker = tracker with { AlignUnsettled = double.Parse(args[unsettled + 1], System.Globalization.CultureInfo.InvariantCulture) };
+        int unsettledPasses = Array.IndexOf(args, "--align-unsettled-passes");
+        if (unsettledPasses >= 0)
+            tracker = tracker with { AlignUnsettledPasses = int.Parse(args[unsettledPasses + 1], System.Globalization.CultureInfo.InvariantCulture) };
         if (settled >= 0)
             tracker = tracker with { AlignSettled = double.Parse(args[settled + 1], System.Globalization.CultureInfo.InvariantCulture) };
         if (args.Contains("--no-modes"))

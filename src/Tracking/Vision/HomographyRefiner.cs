@@ -58,9 +58,14 @@ internal sealed class HomographyRefiner : IDisposable
     /// always at full reference size. On false <paramref name="h"/> is left as it was.
     /// </summary>
     public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, int maxPasses = 4, double settled = 0.05,
-        bool coarseWhenSmall = false)
+        bool coarseWhenSmall = false) => Refine(frameGray, target, ref h, out agreed, out _, maxPasses, settled, coarseWhenSmall);
+
+    /// <summary>As the other overload; <paramref name="lastMove"/> is how far the last pass moved a corner, in frame pixels.</summary>
+    public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, out double lastMove, int maxPasses, double settled,
+        bool coarseWhenSmall)
     {
         agreed = 0;
+        lastMove = double.PositiveInfinity;
         int candidates = 0;
         Homography current = h;
         for (int pass = 0; pass < maxPasses; pass++)
@@ -70,7 +75,8 @@ internal sealed class HomographyRefiner : IDisposable
             if (n == 0)
                 return false;
             agreed = n;
-            if (target.Corners.Transform(current).MaxCornerDistance(before) < settled)
+            lastMove = target.Corners.Transform(current).MaxCornerDistance(before);
+            if (lastMove < settled)
                 break;
         }
         if (agreed < Math.Max(12, candidates * 0.4))

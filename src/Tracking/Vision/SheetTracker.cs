@@ -106,8 +106,19 @@ public sealed class SheetTracker : IDisposable
     private bool Align(ReferenceTarget target, in Homography start, out Homography aligned, out int agreed)
     {
         aligned = start;
-        return _refiner.Refine(_gray, target, ref aligned, out agreed, _settings.AlignPasses, _settings.AlignSettled, coarseWhenSmall: true)
-               && QuadCheck.Reject(target.Corners.Transform(aligned), _frameSize, Aspect(target), _settings.Limits) is null;
+        if (!_refiner.Refine(_gray, target, ref aligned, out agreed, out double lastMove, _settings.AlignPasses, _settings.AlignSettled, coarseWhenSmall: true))
+            return false;
+        // Still moving after the last pass (a blurred, steep view aligned at the coarse level): settle at full size.
+        if (lastMove > _settings.AlignUnsettled)
+        {
+            Homography fine = aligned;
+            if (_refiner.Refine(_gray, target, ref fine, out int fineAgreed, out _, _settings.AlignUnsettledPasses, _settings.AlignSettled, coarseWhenSmall: false))
+            {
+                aligned = fine;
+                agreed = fineAgreed;
+            }
+        }
+        return QuadCheck.Reject(target.Corners.Transform(aligned), _frameSize, Aspect(target), _settings.Limits) is null;
     }
 
     private bool FollowPoints(ReferenceTarget target, out Homography flowed)

@@ -15,6 +15,12 @@ public sealed record TrackerSettings
     /// <summary>Alignment stops early once a pass moves no corner by more than this many pixels.</summary>
     public double AlignSettled { get; init; } = 0.05;
 
+    /// <summary>When the last pass still moved a corner by more than this many pixels, alignment goes on at full reference size.</summary>
+    public double AlignUnsettled { get; init; } = 1.0;
+
+    /// <summary>Passes of that full-size alignment, at most.</summary>
+    public int AlignUnsettledPasses { get; init; } = 2;
+
     /// <summary>Inlier distance in pixels for the per-frame homography.</summary>
     public double InlierThreshold { get; init; } = 2.5;
 
