@@ -32,6 +32,9 @@ public static class Program
             detector = detector with { RatioTest = double.Parse(args[ratio + 1], System.Globalization.CultureInfo.InvariantCulture) };
         if (keypoints >= 0)
             detector = detector with { Features = detector.Features with { FrameKeypoints = int.Parse(args[keypoints + 1], System.Globalization.CultureInfo.InvariantCulture) } };
+        int reprojection = Array.IndexOf(args, "--reprojection");
+        if (reprojection >= 0)
+            detector = detector with { ReprojectionThreshold = double.Parse(args[reprojection + 1], System.Globalization.CultureInfo.InvariantCulture) };
         if (sheets >= 0)
             RealSheets.Run(args[sheets + 1], quick, detector);
         if (!args.Contains("--no-scaling"))

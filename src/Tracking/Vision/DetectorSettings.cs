@@ -21,7 +21,7 @@ public sealed record DetectorSettings
     public double MinInlierSpread { get; init; } = 0.1;
 
     /// <summary>How many of the best-matching targets are tried per frame.</summary>
-    public int MaxCandidates { get; init; } = 3;
+    public int MaxCandidates { get; init; } = 6;
 
     /// <summary>
     /// Refine the found homography to sub-pixel accuracy with optical flow against the reference image, and

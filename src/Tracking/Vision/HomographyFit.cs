@@ -40,7 +40,7 @@ internal static class HomographyFit
                 while (repeat);
                 pick[k] = candidate;
             }
-            if (!SolveFour(src, dst, pick, out Homography model))
+            if (!SolveFour(src, dst, pick, out Homography model) || !Plausible(src, dst, pick, model))
                 continue;
             int count = Count(src, dst, model, t2, default);
             if (count > best)
@@ -72,6 +72,51 @@ internal static class HomographyFit
         h = bestH;
         return best;
     }
+
+    /// <summary>
+    /// A flat sheet seen by a camera is never mirrored and lies wholly in front of it: a sample whose model
+    /// flips the orientation of any three of its points, or puts one behind the camera, is a chance
+    /// combination of wrong matches (repeated marks on the sheet make such combinations common) and is not scored.
+    /// Nor is a sample with three points nearly on one line: matches along a printed border or a long stroke
+    /// agree with countless models that are wrong everywhere else on the sheet.
+    /// </summary>
+    private static bool Plausible(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, ReadOnlySpan<int> pick, in Homography h)
+    {
+        for (int k = 0; k < 4; k++)
+        {
+            if (h.M20 * src[pick[k]].X + h.M21 * src[pick[k]].Y + h.M22 <= 0)
+                return false;
+        }
+        double srcSpread = Spread(src, pick), dstSpread = Spread(dst, pick);
+        for (int skip = 0; skip < 4; skip++)
+        {
+            int a = skip == 0 ? 1 : 0, b = skip <= 1 ? 2 : 1, c = skip <= 2 ? 3 : 2;
+            double s = Cross(src[pick[a]], src[pick[b]], src[pick[c]]);
+            double d = Cross(dst[pick[a]], dst[pick[b]], dst[pick[c]]);
+            // A steep view compresses the frame's triangles, so the frame side gets more slack.
+            if (s * d <= 0 || Math.Abs(s) < 0.02 * srcSpread || Math.Abs(d) < 0.005 * dstSpread)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The largest squared distance between two of the sample's points.</summary>
+    private static double Spread(ReadOnlySpan<Point2f> p, ReadOnlySpan<int> pick)
+    {
+        double max = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            for (int j = i + 1; j < 4; j++)
+            {
+                double dx = p[pick[i]].X - p[pick[j]].X, dy = p[pick[i]].Y - p[pick[j]].Y;
+                max = Math.Max(max, dx * dx + dy * dy);
+            }
+        }
+        return max;
+    }
+
+    private static double Cross(Point2f a, Point2f b, Point2f c) =>
+        (double)(b.X - a.X) * (c.Y - a.Y) - (double)(b.Y - a.Y) * (c.X - a.X);
 
     private static int Count(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, in Homography h, double t2, Span<bool> mark)
     {
