@@ -13,7 +13,7 @@ internal static class HomographyFit
     /// <paramref name="inliers"/>. Returns the inlier count (0 when no model was found).
     /// </summary>
     public static int Fit(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, Span<bool> inliers, double threshold,
-        int maxIterations, ref uint seed, out Homography h)
+        int maxIterations, ref uint seed, out Homography h, bool screenSamples = true)
     {
         h = default;
         int n = src.Length;
@@ -40,7 +40,7 @@ internal static class HomographyFit
                 while (repeat);
                 pick[k] = candidate;
             }
-            if (!SolveFour(src, dst, pick, out Homography model) || !Plausible(src, dst, pick, model))
+            if (!SolveFour(src, dst, pick, out Homography model) || (screenSamples && !Plausible(src, dst, pick, model)))
                 continue;
             int count = Count(src, dst, model, t2, default);
             if (count > best)

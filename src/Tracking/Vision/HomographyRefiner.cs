@@ -168,7 +168,7 @@ internal sealed class HomographyRefiner : IDisposable
         }
         if (n < 12)
             return 0;
-        int inliers = HomographyFit.Fit(_fitRef.AsSpan(0, n), _fitFrame.AsSpan(0, n), _fitMask.AsSpan(0, n), 1.5, 500, ref _seed, out Homography result);
+        int inliers = HomographyFit.Fit(_fitRef.AsSpan(0, n), _fitFrame.AsSpan(0, n), _fitMask.AsSpan(0, n), 1.5, 500, ref _seed, out Homography result, screenSamples: false);
         if (inliers < 12 || target.Corners.Transform(result).MaxCornerDistance(target.Corners.Transform(h)) > 0.1 * Math.Max(frameSize.Width, frameSize.Height))
             return 0;
         h = result;
