@@ -88,8 +88,8 @@ internal sealed class HomographyRefiner : IDisposable
     /// <summary>The coarsest reference level still at least as large as the sheet appears in the frame.</summary>
     internal static int LevelFor(ReferenceTarget target, in SheetQuad quad)
     {
-        double width = Math.Max(Distance(quad.TopLeft, quad.TopRight), Distance(quad.BottomLeft, quad.BottomRight));
-        double height = Math.Max(Distance(quad.TopLeft, quad.BottomLeft), Distance(quad.TopRight, quad.BottomRight));
+        double width = Math.Max(SheetQuad.Distance(quad.TopLeft, quad.TopRight), SheetQuad.Distance(quad.BottomLeft, quad.BottomRight));
+        double height = Math.Max(SheetQuad.Distance(quad.TopLeft, quad.BottomLeft), SheetQuad.Distance(quad.TopRight, quad.BottomRight));
         int level = 0;
         while (level + 1 < AlignLevels
                && width <= target.ImageSize.Width / (double)(2 << level)
@@ -97,8 +97,6 @@ internal sealed class HomographyRefiner : IDisposable
             level++;
         return level;
     }
-
-    private static double Distance(Point2f a, Point2f b) => Math.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
 
     private void Bind(ReferenceTarget target, int level)
     {
