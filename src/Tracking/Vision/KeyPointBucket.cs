@@ -11,7 +11,7 @@ internal sealed class KeyPointBucket
     private int[] _order = [];
     private int[] _cellOf = [];
     private bool[] _taken = [];
-    private KeyPoint[] _points = [];
+    private float[] _response = [];
     private readonly Comparison<int> _byCellThenStrength;
     private readonly Comparison<int> _byStrength;
 
@@ -27,7 +27,7 @@ internal sealed class KeyPointBucket
 
     private int Strength(int a, int b)
     {
-        int c = _points[b].Response.CompareTo(_points[a].Response);
+        int c = _response[b].CompareTo(_response[a]);
         return c != 0 ? c : a.CompareTo(b);
     }
 
@@ -41,9 +41,9 @@ internal sealed class KeyPointBucket
             return n;
         }
         Grow(n);
-        points.CopyTo(_points);
         for (int i = 0; i < n; i++)
         {
+            _response[i] = points[i].Response;
             int cx = Math.Clamp((int)(points[i].Pt.X * columns / width), 0, columns - 1);
             int cy = Math.Clamp((int)(points[i].Pt.Y * rows / height), 0, rows - 1);
             _cellOf[i] = cy * columns + cx;
@@ -86,6 +86,6 @@ internal sealed class KeyPointBucket
         _order = new int[size];
         _cellOf = new int[size];
         _taken = new bool[size];
-        _points = new KeyPoint[size];
+        _response = new float[size];
     }
 }
