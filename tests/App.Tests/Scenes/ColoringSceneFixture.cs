@@ -10,6 +10,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Painting;
 using Tracking.Targets;
+using Tracking.Tests.Targets;
 
 namespace App.Tests.Scenes;
 

@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Painting;
 using Tracking.Targets;
+using Tracking.Tests.Targets;
 
 namespace App.Tests.Scenes;
 
