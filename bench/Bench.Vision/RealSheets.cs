@@ -51,39 +51,32 @@ internal static class RealSheets
     private static (int Found, int Tries, double MeanError) Entries(SheetDetector detector, string[] paths, Dictionary<string, Mat> images, double tilt)
     {
         using var scene = new SyntheticScene(new Size(640, 480), 17);
-        using var frame = new Mat();
         SceneLook[] looks = [SceneLook.Clean, SceneLook.Dim, SceneLook.Blurred, SceneLook.Bright];
-        int found = 0, tries = 0, errors = 0;
+        int found = 0, tries = 0;
         double sum = 0;
         for (int s = 0; s < paths.Length; s++)
         {
+            string id = Path.GetFileNameWithoutExtension(paths[s]);
             foreach (bool coloured in new[] { false, true })
             {
                 using Mat shown = coloured ? SheetFactory.Colour(images[paths[s]], 11 + s) : images[paths[s]].Clone();
-                using var tracker = new SheetTracker(detector);
                 double sign = (s + (coloured ? 1 : 0)) % 2 == 0 ? 1 : -1;
                 SceneLook look = looks[(s + (coloured ? 2 : 0)) % looks.Length];
                 tries++;
-                bool hit = false;
-                for (int f = 0; f < 3 && !hit; f++)
+                var entry = SheetEntry.Track(detector, scene, shown, sign * tilt, look);
+                if (entry is { } e && detector.Targets[e.Result.TargetIndex].Id == id)
                 {
-                    // Slides in from the right; from the first frame at least 80% of the sheet is in view.
-                    var pose = new ScenePose(0.42, sign * tilt, 5, 4 - 2 * f, 0.06 - 0.02 * f, 0.02);
-                    SheetQuad truth = scene.Render(shown, pose, look, frame);
-                    TrackingResult r = tracker.Process(frame);
-                    if (r.IsTracking && detector.Targets[r.TargetIndex].Id == Path.GetFileNameWithoutExtension(paths[s]))
-                    {
-                        found++;
-                        sum += r.Corners.MeanCornerDistance(truth);
-                        errors++;
-                        hit = true;
-                    }
+                    found++;
+                    sum += e.Result.Corners.MeanCornerDistance(e.Truth);
                 }
-                if (!hit)
-                    Misses.Add($"{Path.GetFileNameWithoutExtension(paths[s])}{(coloured ? " coloured" : "")} {look} tilt {sign * tilt}: {detector.LastRejection}");
+                else
+                {
+                    string why = entry is { } w ? "taken for " + detector.Targets[w.Result.TargetIndex].Id : detector.LastRejection;
+                    Misses.Add($"{id}{(coloured ? " coloured" : "")} {look} tilt {sign * tilt}: {why}");
+                }
             }
         }
-        return (found, tries, errors > 0 ? sum / errors : double.NaN);
+        return (found, tries, found > 0 ? sum / found : double.NaN);
     }
 
     public static readonly List<string> Misses = [];

@@ -37,7 +37,6 @@ public class BookSheetsAreFoundTests
             }
 
             using var scene = new SyntheticScene(new Size(640, 480), 17 + (int)book);
-            using var frame = new Mat();
             SceneLook[] looks = [SceneLook.Clean, SceneLook.Dim, SceneLook.Blurred, SceneLook.Bright];
             var missed = new List<string>();
             for (int s = 0; s < sheets.Count; s++)
@@ -47,21 +46,14 @@ public class BookSheetsAreFoundTests
                     using Mat shown = coloured ? SheetFactory.Colour(sheets[s], 11 + s) : sheets[s].Clone();
                     double tilt = (s + (coloured ? 1 : 0)) % 2 == 0 ? 44 : -30;
                     SceneLook look = looks[(s + (coloured ? 2 : 0)) % looks.Length];
-                    using var tracker = new SheetTracker(detector);
-                    bool found = false;
-                    for (int f = 0; f < 3 && !found; f++)
+                    if (SheetEntry.Track(detector, scene, shown, tilt, look) is not { } entry)
                     {
-                        // Slides in from the right with at least 80% of the sheet in view from the first frame.
-                        SheetQuad truth = scene.Render(shown, new ScenePose(0.42, tilt, 5, 4 - 2 * f, 0.06 - 0.02 * f, 0.02), look, frame);
-                        TrackingResult r = tracker.Process(frame);
-                        if (!r.IsTracking)
-                            continue;
-                        Assert.True(r.TargetIndex == s, $"{targets[s].Id}: taken for {targets[r.TargetIndex].Id}");
-                        Assert.True(r.Corners.MeanCornerDistance(truth) <= 1.5, $"{targets[s].Id}: corner error {r.Corners.MeanCornerDistance(truth):F2} px");
-                        found = true;
-                    }
-                    if (!found)
                         missed.Add($"{targets[s].Id}{(coloured ? " coloured" : "")} at {tilt} degrees ({detector.LastRejection})");
+                        continue;
+                    }
+                    TrackingResult r = entry.Result;
+                    Assert.True(r.TargetIndex == s, $"{targets[s].Id}: taken for {targets[r.TargetIndex].Id}");
+                    Assert.True(r.Corners.MeanCornerDistance(entry.Truth) <= 1.5, $"{targets[s].Id}: corner error {r.Corners.MeanCornerDistance(entry.Truth):F2} px");
                 }
             }
             Assert.True(missed.Count == 0, "not found within 3 frames: " + string.Join("; ", missed));
