@@ -6,7 +6,7 @@ namespace Bench.Vision;
 /// Figures for the sheet tracker: detection sweep (found rate and corner error by tilt, ORB and AKAZE),
 /// detection time by number of registered sheets (matching on one core and on all), and per-frame cost and
 /// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep;
-/// <c>--no-sweep</c>, <c>--no-scaling</c> and <c>--no-modes</c> leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
+/// <c>--no-sweep</c>, <c>--no-akaze</c>, <c>--no-scaling</c> and <c>--no-modes</c> leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
 /// <c>--align-passes N</c>, <c>--align-settled PX</c>, <c>--align-unsettled PX</c> and <c>--align-unsettled-passes N</c> try other tracker alignment settings.
 /// </summary>
 public static class Program
@@ -22,7 +22,7 @@ public static class Program
         if (!args.Contains("--no-sweep"))
         {
             DetectionSweep.Run(Tracking.Vision.FeatureKind.Orb, quick ? 8 : 20);
-            if (!quick || args.Contains("--akaze"))
+            if (!args.Contains("--no-akaze") && (!quick || args.Contains("--akaze")))
                 DetectionSweep.Run(Tracking.Vision.FeatureKind.Akaze, quick ? 8 : 20);
         }
         int sheets = Array.IndexOf(args, "--sheets");

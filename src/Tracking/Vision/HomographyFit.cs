@@ -8,31 +8,67 @@ namespace Tracking.Vision;
 /// </summary>
 internal static class HomographyFit
 {
+    /// <summary>Pairs the progressive sampling starts from.</summary>
+    private const int Pool = 6;
+
     /// <summary>
     /// Fits <paramref name="h"/> mapping <paramref name="src"/> to <paramref name="dst"/>; marks inliers in
     /// <paramref name="inliers"/>. Returns the inlier count (0 when no model was found).
     /// </summary>
     public static int Fit(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, Span<bool> inliers, double threshold,
-        int maxIterations, ref uint seed, out Homography h, bool screenSamples = true)
+        int maxIterations, ref uint seed, out Homography h, bool screenSamples = true) =>
+        Search(src, dst, inliers, threshold, maxIterations, ref seed, out h, screenSamples, default, [], out _);
+
+    /// <summary>
+    /// Fits the homography of a sheet from its matches, sorted from most to least trustworthy, and returns the
+    /// inlier count of the best model (0 when none was found) as <see cref="Fit"/> does. Besides the best model,
+    /// up to <c>runnersUp.Length</c> other models that place the sheet elsewhere are returned, best first, with
+    /// their inlier counts, for a caller that can check a model against the image.
+    /// <list type="bullet">
+    /// <item>The first half of the iterations draw from a pool that grows from the leading pairs to all of them
+    /// (progressive sampling): when only a few matches are right, they are mostly among the leading ones, and a
+    /// sample of four right ones turns up in tens of iterations instead of thousands.</item>
+    /// <item>A new best model is refitted over its inliers while that gains inliers (local optimisation).</item>
+    /// <item>A model whose inliers span less than <see cref="SheetFitOptions.MinSpan"/>, or that shows the sheet's
+    /// outline folded, mirrored, partly behind the camera or (with <see cref="SheetFitOptions.Limits"/>) otherwise
+    /// implausibly, is never kept.</item>
+    /// <item>At least <see cref="SheetFitOptions.MinIterations"/> samples are drawn.</item>
+    /// </list>
+    /// The last three are for sheets whose right matches sit mostly in one patch, such as a printed title: models that
+    /// are right there and wrong elsewhere then score nearly as well as the right one, would end an adaptive search
+    /// before a sample spread over the sheet is drawn, and sometimes win by a match or two.
+    /// </summary>
+    public static int FitSheet(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, Span<bool> inliers, double threshold,
+        int maxIterations, ref uint seed, out Homography h, in SheetFitOptions options, Span<(Homography H, int Inliers)> runnersUp, out int runnerUpCount) =>
+        Search(src, dst, inliers, threshold, maxIterations, ref seed, out h, true, options, runnersUp, out runnerUpCount);
+
+    private static int Search(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, Span<bool> inliers, double threshold,
+        int maxIterations, ref uint seed, out Homography h, bool screenSamples, in SheetFitOptions options,
+        Span<(Homography H, int Inliers)> runnersUp, out int runnerUpCount)
     {
         h = default;
+        runnerUpCount = 0;
         int n = src.Length;
         if (n < 4)
             return 0;
+        bool sheet = options.Outline is not null;
         double t2 = threshold * threshold;
         Span<int> pick = stackalloc int[4];
         int best = 0;
         Homography bestH = default;
         int iterations = maxIterations;
+        int growth = sheet ? maxIterations / 2 : 0;
+        int minIterations = sheet ? options.MinIterations : 8;
         for (int it = 0; it < iterations; it++)
         {
+            int pool = it < growth ? Math.Min(n, Pool + (int)((long)(n - Pool) * it / growth)) : n;
             for (int k = 0; k < 4; k++)
             {
                 int candidate;
                 bool repeat;
                 do
                 {
-                    candidate = (int)(Next(ref seed) % (uint)n);
+                    candidate = (int)(Next(ref seed) % (uint)pool);
                     repeat = false;
                     for (int j = 0; j < k; j++)
                         repeat |= pick[j] == candidate;
@@ -43,17 +79,33 @@ internal static class HomographyFit
             if (!SolveFour(src, dst, pick, out Homography model) || (screenSamples && !Plausible(src, dst, pick, model)))
                 continue;
             int count = Count(src, dst, model, t2, default);
-            if (count > best)
+            // Below the best model, a sample is only worth polishing when it could join the runners-up.
+            int floor = runnersUp.IsEmpty ? best
+                : Math.Min(best, runnerUpCount < runnersUp.Length ? MinInlierCount : runnersUp[runnerUpCount - 1].Inliers);
+            if (count <= floor)
+                continue;
+            if (sheet)
             {
-                best = count;
-                bestH = model;
-                double ratio = (double)count / n;
-                double p4 = Math.Pow(ratio, 4);
-                if (p4 > 1 - 1e-9)
-                    break;
-                int needed = (int)Math.Ceiling(Math.Log(1 - 0.995) / Math.Log(1 - p4));
-                iterations = Math.Min(iterations, Math.Max(needed, 8));
+                Polish(src, dst, inliers, t2, ref model, ref count);
+                if (!Spans(src, dst, model, t2, inliers, options.MinSpan) || !Upright(options.Outline!.Value, model, options))
+                    continue;
             }
+            if (count <= best)
+            {
+                KeepRunnerUp(runnersUp, ref runnerUpCount, model, count, bestH, options);
+                continue;
+            }
+            if (best > 0)
+                KeepRunnerUp(runnersUp, ref runnerUpCount, bestH, best, model, options);
+            DropSamePlace(runnersUp, ref runnerUpCount, model, options);
+            best = count;
+            bestH = model;
+            double ratio = (double)count / n;
+            double p4 = Math.Pow(ratio, 4);
+            if (p4 > 1 - 1e-9)
+                break;
+            int needed = (int)Math.Ceiling(Math.Log(1 - 0.995) / Math.Log(1 - p4));
+            iterations = Math.Min(iterations, Math.Max(needed, minIterations));
         }
         if (best < 4)
             return 0;
@@ -69,9 +121,71 @@ internal static class HomographyFit
             best = Count(src, dst, refined, t2, inliers);
             bestH = refined;
         }
+        DropSamePlace(runnersUp, ref runnerUpCount, bestH, options);
         h = bestH;
         return best;
     }
+
+    /// <summary>Runners-up need this many inliers to be kept at all.</summary>
+    private const int MinInlierCount = 4;
+
+    /// <summary>
+    /// Keeps a model among the runners-up, sorted by inlier count, unless it places the sheet where the best
+    /// model or a better runner-up already does; a worse runner-up at the same place gives way to it.
+    /// </summary>
+    private static void KeepRunnerUp(Span<(Homography H, int Inliers)> kept, ref int count, in Homography model, int inliers,
+        in Homography best, in SheetFitOptions options)
+    {
+        if (kept.IsEmpty || options.Outline is not { } outline)
+            return;
+        SheetQuad place = outline.Transform(model);
+        if (place.MaxCornerDistance(outline.Transform(best)) < options.SamePlace)
+            return;
+        for (int i = 0; i < count; i++)
+        {
+            if (place.MaxCornerDistance(outline.Transform(kept[i].H)) >= options.SamePlace)
+                continue;
+            if (kept[i].Inliers >= inliers)
+                return;
+            RemoveAt(kept, ref count, i);
+            break;
+        }
+        if (count == kept.Length)
+        {
+            if (kept[count - 1].Inliers >= inliers)
+                return;
+            count--;
+        }
+        int at = count;
+        while (at > 0 && kept[at - 1].Inliers < inliers)
+            at--;
+        kept.Slice(at, count - at).CopyTo(kept.Slice(at + 1));
+        kept[at] = (model, inliers);
+        count++;
+    }
+
+    /// <summary>Drops the runners-up that place the sheet where the new best model does.</summary>
+    private static void DropSamePlace(Span<(Homography H, int Inliers)> kept, ref int count, in Homography best, in SheetFitOptions options)
+    {
+        if (options.Outline is not { } outline)
+            return;
+        SheetQuad place = outline.Transform(best);
+        for (int i = count - 1; i >= 0; i--)
+        {
+            if (place.MaxCornerDistance(outline.Transform(kept[i].H)) < options.SamePlace)
+                RemoveAt(kept, ref count, i);
+        }
+    }
+
+    private static void RemoveAt(Span<(Homography H, int Inliers)> kept, ref int count, int index)
+    {
+        kept.Slice(index + 1, count - index - 1).CopyTo(kept.Slice(index));
+        count--;
+    }
+
+    /// <summary>Inliers of <paramref name="h"/> within <paramref name="threshold"/>, marked in <paramref name="mark"/>.</summary>
+    public static int Inliers(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, in Homography h, double threshold, Span<bool> mark) =>
+        Count(src, dst, h, threshold * threshold, mark);
 
     /// <summary>
     /// A flat sheet seen by a camera is never mirrored and lies wholly in front of it: a sample whose model
@@ -98,6 +212,55 @@ internal static class HomographyFit
                 return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Local optimisation of a promising model: a least-squares fit over the pairs within twice the threshold, kept
+    /// while it gains inliers. A sample of four right matches that lie close together is only roughly right
+    /// across the sheet; the refit pulls in the right matches farther away, which the next refit uses in turn.
+    /// </summary>
+    private static void Polish(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, Span<bool> scratch, double t2, ref Homography model, ref int count)
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            Count(src, dst, model, 4 * t2, scratch);
+            if (!LeastSquares(src, dst, scratch, out Homography refit))
+                return;
+            int refitCount = Count(src, dst, refit, t2, default);
+            if (refitCount <= count)
+                return;
+            model = refit;
+            count = refitCount;
+        }
+    }
+
+    private static bool Upright(in SheetQuad outline, in Homography h, in SheetFitOptions options)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            if (h.Depth(outline[i]) <= 0)
+                return false;
+        }
+        SheetQuad seen = outline.Transform(h);
+        if (options.Limits is not { } limits)
+            return QuadCheck.IsConvexClockwise(seen);
+        double aspect = SheetQuad.Distance(outline.TopLeft, outline.TopRight) / SheetQuad.Distance(outline.TopLeft, outline.BottomLeft);
+        return QuadCheck.Reject(seen, options.Frame, aspect, limits) is null;
+    }
+
+    /// <summary>Whether the model's inliers span at least <paramref name="minSpan"/> in the source; marks them in <paramref name="scratch"/>.</summary>
+    private static bool Spans(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, in Homography h, double t2, Span<bool> scratch, Size2f minSpan)
+    {
+        Count(src, dst, h, t2, scratch);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int i = 0; i < src.Length; i++)
+        {
+            if (!scratch[i])
+                continue;
+            minX = Math.Min(minX, src[i].X); maxX = Math.Max(maxX, src[i].X);
+            minY = Math.Min(minY, src[i].Y); maxY = Math.Max(maxY, src[i].Y);
+        }
+        return maxX - minX >= minSpan.Width && maxY - minY >= minSpan.Height;
     }
 
     /// <summary>The largest squared distance between two of the sample's points.</summary>

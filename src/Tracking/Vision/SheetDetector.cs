@@ -6,7 +6,9 @@ namespace Tracking.Vision;
 /// Finds registered sheets in a camera frame: binary features of the frame are matched against those of
 /// every target at once (so features that several sheets share, such as corner markers, fail the ratio
 /// test and do not vote), the best-supported targets get a robust homography, and the outline is checked
-/// before it is believed. One instance keeps its buffers; it is not thread-safe.
+/// before it is believed. The fit samples the most distinctive matches first and also hands back the next-best
+/// placements of the sheet; when the best one does not line up with the frame, those are checked in turn.
+/// One instance keeps its buffers; it is not thread-safe.
 /// </summary>
 public sealed class SheetDetector : IDisposable
 {
@@ -19,10 +21,12 @@ public sealed class SheetDetector : IDisposable
     private readonly Mat _descriptors = new();
     private readonly Mat _scratch = new();
     // Per-frame scratch, kept so that searching frame after frame allocates nothing.
-    private readonly List<List<(Point2f Ref, Point2f Frame)>> _pairs = [];
+    private readonly List<List<(Point2f Ref, Point2f Frame, float Ratio)>> _pairs = [];
     private int[] _order = [];
     private Point2f[] _src = [], _dst = [];
     private bool[] _mask = [];
+    private float[] _ratios = [];
+    private int[] _byRatio = [];
 
     public SheetDetector(DetectorSettings? settings = null)
     {
@@ -35,8 +39,28 @@ public sealed class SheetDetector : IDisposable
     /// <summary>The registered targets, in the order of <see cref="SheetDetection.TargetIndex"/>.</summary>
     public IReadOnlyList<ReferenceTarget> Targets => _targets;
 
-    /// <summary>Reason the last call to <see cref="TryDetect(Mat, out SheetDetection)"/> found nothing (for logs and tuning).</summary>
-    public string LastRejection { get; private set; } = "";
+    /// <summary>
+    /// Why the last call to <see cref="TryDetect(Mat, out SheetDetection)"/> found nothing, for logs and tuning: the reason the
+    /// best-supported sheet was turned down, after its name ("shark: too few inliers (4)").
+    /// </summary>
+    public string LastRejection => _rejected < 0 ? _reason
+        : _targets[_rejected].Id + ": " + (_reason == TooFewInliers ? $"too few inliers ({_rejectedInliers})" : _reason);
+
+    // The reason is kept as parts and put into words only when asked, so that searching stays garbage-free.
+    private const string TooFewInliers = "too few inliers";
+    private const int FitIterations = 2000;
+
+    /// <summary>
+    /// Other placements of the sheet the fit hands back for checking against the image when its best one fails,
+    /// and how far apart (frame pixels) two placements must be to count as different.
+    /// </summary>
+    private const int RunnersUp = 2;
+    private const double SamePlace = 12;
+    private readonly (Homography H, int Inliers)[] _runnersUp = new (Homography, int)[RunnersUp];
+    private string _reason = "";
+    private int _rejected = -1, _rejectedInliers;
+    private string _fitReason = "";
+    private int _fitInliers;
 
     /// <summary>Registers a target; its features must have been made with the same feature kind as this detector's.</summary>
     public int Add(ReferenceTarget target)
@@ -65,7 +89,7 @@ public sealed class SheetDetector : IDisposable
         detection = default;
         if (_targets.Count == 0 || gray.Empty())
         {
-            LastRejection = "no targets or empty frame";
+            (_reason, _rejected) = ("no targets or empty frame", -1);
             return false;
         }
 
@@ -74,20 +98,20 @@ public sealed class SheetDetector : IDisposable
         ReadOnlySpan<KeyPoint> keypoints = _extractor.DetectAndComputeReused(gray, budget, _descriptors);
         if (keypoints.Length < _settings.MinMatches)
         {
-            LastRejection = "too few features in the frame";
+            (_reason, _rejected) = ("too few features in the frame", -1);
             return false;
         }
 
         ReadOnlySpan<HammingMatcher.Match> matches = _matcher.Match2(_descriptors, _settings.MatchingThreads);
-        List<List<(Point2f Ref, Point2f Frame)>> perTarget = _pairs;
-        foreach (List<(Point2f Ref, Point2f Frame)> pairs in perTarget)
+        List<List<(Point2f Ref, Point2f Frame, float Ratio)>> perTarget = _pairs;
+        foreach (List<(Point2f Ref, Point2f Frame, float Ratio)> pairs in perTarget)
             pairs.Clear();
         for (int i = 0; i < matches.Length; i++)
         {
             HammingMatcher.Match m = matches[i];
             if (m.Best >= _settings.RatioTest * m.Second)
                 continue;
-            perTarget[m.Target].Add((_targets[m.Target].Keypoints[m.Row].Pt, keypoints[i].Pt));
+            perTarget[m.Target].Add((_targets[m.Target].Keypoints[m.Row].Pt, keypoints[i].Pt, (float)m.Best / Math.Max(m.Second, 1)));
         }
 
         int[] order = _order;
@@ -99,7 +123,8 @@ public sealed class SheetDetector : IDisposable
                 order[j] = order[j - 1];
             order[j] = i;
         }
-        LastRejection = "too few matches";
+        _rejected = -1;
+        _reason = "too few matches";
         for (int c = 0; c < order.Length && c < _settings.MaxCandidates; c++)
         {
             int index = order[c];
@@ -107,11 +132,14 @@ public sealed class SheetDetector : IDisposable
                 break;
             if (TryFit(gray, index, perTarget[index], out detection))
                 return true;
+            // The best-supported sheet's reason is the telling one; later candidates are mostly chance matches.
+            if (_rejected < 0)
+                (_rejected, _reason, _rejectedInliers) = (index, _fitReason, _fitInliers);
         }
         return false;
     }
 
-    private bool TryFit(Mat gray, int index, List<(Point2f Ref, Point2f Frame)> pairs, out SheetDetection detection)
+    private bool TryFit(Mat gray, int index, List<(Point2f Ref, Point2f Frame, float Ratio)> pairs, out SheetDetection detection)
     {
         detection = default;
         ReferenceTarget target = _targets[index];
@@ -121,53 +149,69 @@ public sealed class SheetDetector : IDisposable
             _src = new Point2f[n * 2];
             _dst = new Point2f[n * 2];
             _mask = new bool[n * 2];
+            _ratios = new float[n * 2];
+            _byRatio = new int[n * 2];
         }
+        // Most distinctive matches first, for the fit's progressive sampling.
         for (int i = 0; i < n; i++)
-            (_src[i], _dst[i]) = pairs[i];
+        {
+            _ratios[i] = pairs[i].Ratio;
+            _byRatio[i] = i;
+        }
+        _ratios.AsSpan(0, n).Sort(_byRatio.AsSpan(0, n));
+        for (int i = 0; i < n; i++)
+            (_src[i], _dst[i], _) = pairs[_byRatio[i]];
         ReadOnlySpan<Point2f> src = _src.AsSpan(0, n), dst = _dst.AsSpan(0, n);
         Span<bool> mask = _mask.AsSpan(0, n);
         uint seed = 0x1234567u;
-        if (HomographyFit.Fit(src, dst, mask, _settings.ReprojectionThreshold, 2000, ref seed, out Homography h) == 0)
+        var options = new SheetFitOptions(target.Corners,
+            new Size2f(target.ImageSize.Width * _settings.MinInlierSpread, target.ImageSize.Height * _settings.MinInlierSpread),
+            FitIterations / 2, SamePlace, gray.Size(), _settings.Limits);
+        // Without the check against the image, a runner-up could not be told from a chance fit.
+        Span<(Homography H, int Inliers)> runnersUp = _settings.Refine ? _runnersUp : [];
+        if (HomographyFit.FitSheet(src, dst, mask, _settings.ReprojectionThreshold, FitIterations, ref seed, out Homography h, options,
+                runnersUp, out int runnerUpCount) == 0)
         {
-            LastRejection = "no homography";
+            _fitReason = "no homography";
             return false;
         }
-        int inliers = CountInliersAndSpread(src, mask, target.ImageSize, out double spread);
+        for (int k = 0; k <= runnerUpCount; k++)
+        {
+            if (k > 0)
+            {
+                h = runnersUp[k - 1].H;
+                HomographyFit.Inliers(src, dst, h, _settings.ReprojectionThreshold, mask);
+            }
+            string? reason = Accept(gray, target, src, mask, ref h, out int inliers);
+            if (reason is null)
+            {
+                detection = new SheetDetection(index, target.Id, target.Corners.Transform(h), h, inliers);
+                (_reason, _rejected) = ("", -1);
+                return true;
+            }
+            if (k == 0)
+                (_fitReason, _fitInliers) = (reason, inliers);
+        }
+        return false;
+    }
+
+    /// <summary>Null when the model <paramref name="h"/> (with inliers marked in <paramref name="mask"/>) is a find, refined in place; otherwise why not.</summary>
+    private string? Accept(Mat gray, ReferenceTarget target, ReadOnlySpan<Point2f> src, ReadOnlySpan<bool> mask, ref Homography h, out int inliers)
+    {
+        inliers = CountInliersAndSpread(src, mask, target.ImageSize, out double spread);
         if (inliers < _settings.MinInliers)
-        {
-            LastRejection = $"too few inliers ({inliers})";
-            return false;
-        }
+            return TooFewInliers;
         if (spread < _settings.MinInlierSpread)
-        {
-            LastRejection = "inliers bunched in one spot";
-            return false;
-        }
+            return "inliers bunched in one spot";
         Size frameSize = gray.Size();
         double aspect = (double)target.ImageSize.Width / target.ImageSize.Height;
         string? reason = QuadCheck.Reject(target.Corners.Transform(h), frameSize, aspect, _settings.Limits);
-        if (reason is not null)
-        {
-            LastRejection = reason;
-            return false;
-        }
-        if (_settings.Refine)
-        {
-            if (!_refiner.Refine(gray, target, ref h, out _))
-            {
-                LastRejection = "frame does not line up with the reference";
-                return false;
-            }
-            reason = QuadCheck.Reject(target.Corners.Transform(h), frameSize, aspect, _settings.Limits);
-            if (reason is not null)
-            {
-                LastRejection = "refined: " + reason;
-                return false;
-            }
-        }
-        detection = new SheetDetection(index, target.Id, target.Corners.Transform(h), h, inliers);
-        LastRejection = "";
-        return true;
+        if (reason is not null || !_settings.Refine)
+            return reason;
+        if (!_refiner.Refine(gray, target, ref h, out _))
+            return "frame does not line up with the reference";
+        reason = QuadCheck.Reject(target.Corners.Transform(h), frameSize, aspect, _settings.Limits);
+        return reason is null ? null : "refined: " + reason;
     }
 
     /// <summary>Inlier count of the last fit, and the smaller of the inliers' width and height spans as a share of the reference.</summary>

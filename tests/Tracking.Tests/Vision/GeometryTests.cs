@@ -67,6 +67,67 @@ public sealed class GeometryTests
             Assert.True(SheetQuadDistance(h.Apply(corner), truth.Apply(corner)) < 0.5);
     }
 
+    /// <summary>
+    /// A steep, blurred sheet whose right matches sit almost all in its printed title, with a few right ones
+    /// elsewhere and many wrong ones: models fitted to the title alone are right there and far off elsewhere,
+    /// and score about as well as the right one. Over a set of such frames, the fit must hand back a placement
+    /// close enough for alignment to take over (the best model or a runner-up) in all but one; each placement it
+    /// hands back must be a plausible outline, and the runners-up must be distinct and in order.
+    /// </summary>
+    [Fact]
+    public void SheetFitFindsTheSheetWhenMostRightMatchesAreInItsTitle()
+    {
+        var outline = new SheetQuad(new(-0.5f, -0.5f), new(639.5f, -0.5f), new(639.5f, 451.5f), new(-0.5f, 451.5f));
+        var options = new SheetFitOptions(outline, new Size2f(64, 45.2f), 1000, 12, Frame, new QuadLimits());
+        var missed = new List<string>();
+        for (int seed = 1; seed <= 8; seed++)
+        {
+            TitleHeavyMatches(seed, out Point2f[] src, out Point2f[] dst, out Homography truth);
+            var runnersUp = new (Homography H, int Inliers)[2];
+            uint fitSeed = 0x1234567u;
+            int inliers = HomographyFit.FitSheet(src, dst, new bool[src.Length], 4, 2000, ref fitSeed, out Homography best, options, runnersUp, out int count);
+            Assert.True(inliers >= 6, $"fixture {seed}: best model has {inliers} inliers");
+            SheetQuad[] placements = [outline.Transform(best), .. runnersUp.Take(count).Select(r => outline.Transform(r.H))];
+            Assert.All(placements, q => Assert.Null(QuadCheck.Reject(q, Frame, 640.0 / 452, new QuadLimits())));
+            for (int i = 1; i < placements.Length; i++)
+            {
+                Assert.True(placements[i].MaxCornerDistance(placements[0]) >= 12, $"fixture {seed}: a runner-up repeats the best placement");
+                Assert.True(i == 1 || runnersUp[i - 1].Inliers <= runnersUp[i - 2].Inliers, $"fixture {seed}: runners-up out of order");
+            }
+            SheetQuad right = outline.Transform(truth);
+            if (!placements.Any(q => q.MaxCornerDistance(right) < 20))
+                missed.Add($"fixture {seed}: corners off by {string.Join(", ", placements.Select(q => q.MaxCornerDistance(right).ToString("F0")))} px");
+        }
+        Assert.True(missed.Count <= 1, string.Join("; ", missed));
+    }
+
+    /// <summary>Matches of a 640x452 reference seen at 44 degrees: 24 right ones in the title strip, 4 right ones spread out, 45 wrong, in rank order.</summary>
+    private static void TitleHeavyMatches(int seed, out Point2f[] src, out Point2f[] dst, out Homography truth)
+    {
+        using var scene = new Synthetic.SyntheticScene(Frame, seed);
+        Homography h = scene.HomographyFor(new Size(640, 452), new Synthetic.ScenePose(0.42, seed % 2 == 0 ? 44 : -44, 5, 4, 0.06, 0.02));
+        truth = h;
+        var rng = new Random(seed);
+        var pairs = new List<(Point2f Ref, Point2f Frame, double Rank)>();
+        Point2f Near(Point2f p, double noise) =>
+            new((float)(p.X + (rng.NextDouble() - 0.5) * 2 * noise), (float)(p.Y + (rng.NextDouble() - 0.5) * 2 * noise));
+        for (int i = 0; i < 24; i++)
+        {
+            var r = new Point2f((float)(40 + rng.NextDouble() * 160), (float)(30 + rng.NextDouble() * 30));
+            pairs.Add((r, Near(h.Apply(r), 1.2), rng.NextDouble()));
+        }
+        foreach (Point2f r in new Point2f[] { new(500, 230), new(220, 370), new(600, 400), new(380, 150) })
+            pairs.Add((r, Near(h.Apply(r), 1.0), rng.NextDouble() * 2));
+        for (int i = 0; i < 45; i++)
+        {
+            var r = new Point2f((float)(rng.NextDouble() * 640), (float)(rng.NextDouble() * 452));
+            pairs.Add((r, new Point2f((float)(rng.NextDouble() * 640), (float)(rng.NextDouble() * 480)), 0.5 + rng.NextDouble() * 2));
+        }
+        pairs.Sort((a, b) => a.Rank.CompareTo(b.Rank));
+        src = pairs.Select(p => p.Ref).ToArray();
+        dst = pairs.Select(p => p.Frame).ToArray();
+    }
+
     [Fact]
     public void RectifierUndoesThePerspective()
     {

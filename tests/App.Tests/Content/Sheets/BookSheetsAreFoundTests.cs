@@ -44,7 +44,7 @@ public class BookSheetsAreFoundTests
                 foreach (bool coloured in new[] { false, true })
                 {
                     using Mat shown = coloured ? SheetFactory.Colour(sheets[s], 11 + s) : sheets[s].Clone();
-                    double tilt = (s + (coloured ? 1 : 0)) % 2 == 0 ? 44 : -30;
+                    double tilt = (s + (coloured ? 1 : 0)) % 2 == 0 ? 44 : -44;
                     SceneLook look = looks[(s + (coloured ? 2 : 0)) % looks.Length];
                     if (SheetEntry.Track(detector, scene, shown, tilt, look) is not { } entry)
                     {
