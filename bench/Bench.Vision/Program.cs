@@ -6,7 +6,7 @@ namespace Bench.Vision;
 /// Figures for the sheet tracker: detection sweep (found rate and corner error by tilt, ORB and AKAZE),
 /// detection time by number of registered sheets (matching on one core and on all), and per-frame cost and
 /// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep;
-/// <c>--no-sweep</c>, <c>--no-akaze</c>, <c>--no-scaling</c> and <c>--no-modes</c> leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
+/// <c>--no-sweep</c>, <c>--no-akaze</c>, <c>--no-scaling</c>, <c>--no-modes</c> and <c>--only-720</c> (modes at 1280x720 only) leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
 /// <c>--align-passes N</c>, <c>--align-settled PX</c>, <c>--align-unsettled PX</c> and <c>--align-unsettled-passes N</c> try other tracker alignment settings.
 /// </summary>
 public static class Program
@@ -53,7 +53,8 @@ public static class Program
             tracker = tracker with { AlignSettled = double.Parse(args[settled + 1], System.Globalization.CultureInfo.InvariantCulture) };
         if (args.Contains("--no-modes"))
             return 0;
-        ModeComparison.Run(new Size(640, 480), quick ? 20 : 40, tracker);
+        if (!args.Contains("--only-720"))
+            ModeComparison.Run(new Size(640, 480), quick ? 20 : 40, tracker);
         ModeComparison.Run(new Size(1280, 720), quick ? 20 : 40, tracker);
         return 0;
     }

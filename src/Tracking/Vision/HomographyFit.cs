@@ -81,8 +81,11 @@ internal static class HomographyFit
             int count = Count(src, dst, model, t2, default);
             // Below the best model, a sample is only worth polishing when it could join the runners-up.
             int floor = runnersUp.IsEmpty ? best
-                : Math.Min(best, runnerUpCount < runnersUp.Length ? MinInlierCount : runnersUp[runnerUpCount - 1].Inliers);
+                : Math.Min(best, Math.Max((int)(best * RunnerUpShare), runnerUpCount < runnersUp.Length ? MinInlierCount : runnersUp[runnerUpCount - 1].Inliers));
             if (count <= floor)
+                continue;
+            // Samples drawn from the leading pairs often repeat a model already kept; polishing it again is waste.
+            if (count <= best && Known(runnersUp[..runnerUpCount], model, bestH, options))
                 continue;
             if (sheet)
             {
@@ -126,8 +129,12 @@ internal static class HomographyFit
         return best;
     }
 
-    /// <summary>Runners-up need this many inliers to be kept at all.</summary>
+    /// <summary>
+    /// Runners-up need this many inliers to be kept at all, and at least this share of the best model's: a placement
+    /// with far fewer is seldom the right one, and polishing every such sample would cost more than the search.
+    /// </summary>
     private const int MinInlierCount = 4;
+    private const double RunnerUpShare = 0.6;
 
     /// <summary>
     /// Keeps a model among the runners-up, sorted by inlier count, unless it places the sheet where the best
@@ -162,6 +169,22 @@ internal static class HomographyFit
         kept.Slice(at, count - at).CopyTo(kept.Slice(at + 1));
         kept[at] = (model, inliers);
         count++;
+    }
+
+    /// <summary>Whether a model places the sheet where the best model or a runner-up already does.</summary>
+    private static bool Known(ReadOnlySpan<(Homography H, int Inliers)> kept, in Homography model, in Homography best, in SheetFitOptions options)
+    {
+        if (options.Outline is not { } outline)
+            return false;
+        SheetQuad place = outline.Transform(model);
+        if (place.MaxCornerDistance(outline.Transform(best)) < options.SamePlace)
+            return true;
+        foreach ((Homography h, _) in kept)
+        {
+            if (place.MaxCornerDistance(outline.Transform(h)) < options.SamePlace)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Drops the runners-up that place the sheet where the new best model does.</summary>
@@ -290,9 +313,10 @@ internal static class HomographyFit
             bool ok = false;
             if (w > 1e-9)
             {
-                double x = (h.M00 * src[i].X + h.M01 * src[i].Y + h.M02) / w - dst[i].X;
-                double y = (h.M10 * src[i].X + h.M11 * src[i].Y + h.M12) / w - dst[i].Y;
-                ok = x * x + y * y < t2;
+                // The residual scaled by w, against the threshold scaled alike: no division per point.
+                double x = h.M00 * src[i].X + h.M01 * src[i].Y + h.M02 - dst[i].X * w;
+                double y = h.M10 * src[i].X + h.M11 * src[i].Y + h.M12 - dst[i].Y * w;
+                ok = x * x + y * y < t2 * w * w;
             }
             if (ok)
                 count++;
