@@ -118,8 +118,9 @@ public abstract class CaptureFrameSource : IFrameSource
         {
             // Disposed while waiting for the consumer.
         }
-        catch (Exception e) when (e is OpenCVException or IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever a driver or decoder throws ends this source with a message; on a worker thread it would end the app.
             Fail("Capture failed: " + e.Message);
         }
         finally

@@ -161,6 +161,28 @@ public sealed class FrameSourceTests : IDisposable
     }
 
     [Fact]
+    public void CameraThatStopsDeliveringFramesFailsWithAClearMessage()
+    {
+        // A short clip stands in for a camera that is unplugged after four frames.
+        string path = Path.Combine(_folder, "camera.avi");
+        using (var writer = new VideoWriter(path, FourCC.MJPG, 30, new Size(64, 48)))
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                using var frame = new Mat(new Size(64, 48), MatType.CV_8UC3, Scalar.All(40 + i * 50));
+                writer.Write(frame);
+            }
+        }
+        using var source = new WebcamFrameSource("/dev/video5", () => new VideoCapture(path), new Size(640, 480));
+        Mat? seen = NextFrame(source, out long first);
+        Assert.NotNull(seen);
+        Assert.True(first >= 1);
+        WaitFor(source, FrameSourceState.Failed);
+        Assert.Equal("Camera /dev/video5 stopped delivering frames (unplugged?).", source.Error);
+        Assert.Equal(new Size(64, 48), source.FrameSize);
+    }
+
+    [Fact]
     public void MissingCameraFailsWithAClearMessage()
     {
         using var source = new WebcamFrameSource(97, new Size(1280, 720));
