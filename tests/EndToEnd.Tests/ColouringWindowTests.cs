@@ -76,6 +76,41 @@ public class ColouringWindowTests : IDisposable
         Assert.True(deltaE < 6, $"the model's blue differs from the paper's by delta E {deltaE:F2}");
     }
 
+    /// <summary>
+    /// The path a webcam's frames take, fed from a folder of frames instead: a coloured shark sheet held over a
+    /// desk is found by the image-feature tracker, the model stands on it in its colours, and it is lost again
+    /// when the sheet leaves the frames.
+    /// </summary>
+    [SkippableFact]
+    public void A_coloured_sheet_in_camera_frames_from_files_is_found_and_wears_its_colours()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string sheets = Path.Combine(_dir, "sheets");
+        var export = ColouringProcess.RunWithoutDisplay("--export-sheets", sheets);
+        Assert.True(export.ExitCode == 0, export.Stderr);
+        string frames = Path.Combine(_dir, "frames");
+        SheetClip.Write(Path.Combine(sheets, "SeaWorld", "shark.png"), frames,
+            [(0.40f, 0.47f, Blue), (0.53f, 0.28f, Red)], empty: 5, shown: 60, new SKSizeI(1280, 720));
+
+        string found = Path.Combine(_dir, "found.png");
+        string script = Path.Combine(_dir, "file.txt");
+        File.WriteAllText(script, $"45 screenshot {found}\n");
+        var run = ColouringProcess.RunInWindow("--scene", "ColoringSeaWorld", "--fixed-step", "--frames", "80",
+            "--script", script, "--data-dir", _dir, "--camera", "file:" + frames, "--tracker", "vision");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = run.Stdout + run.Stderr;
+        Assert.Contains("tracker: image features", log);
+        Assert.True(Count(log, "Sheet 'shark' found.") >= 1, log);
+        Assert.DoesNotContain("Sheet 'octopus'", log);
+
+        using var seen = Pixels.Load(found);
+        var nameInk = seen.Ink(420, 30, 440, 75, c => c.Blue > 60 && c.Red < 90 && c.Green < 90);
+        Assert.NotNull(nameInk);
+        // The camera image shows the child's colours: the frames reach the camera-image texture.
+        var blue = Region.Of(seen, Blue, 0, 0, 1280, 720);
+        Assert.True(blue.Count > 20_000, $"the blue body is seen ({blue.Count} px)");
+    }
+
     private static int Count(string text, string line)
     {
         int n = 0;

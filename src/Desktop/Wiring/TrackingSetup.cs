@@ -44,7 +44,7 @@ public sealed class TrackingSetup
         controller.LoadSaved();
         if (options.Sheet is { } sheet) SheetOption.Apply(desk, store, sheet, log);
 
-        if (!CameraFeeds.TryOpen(options.Camera, desk, log, out var feed, out var error))
+        if (!CameraFeeds.TryOpen(options.Camera, desk, log, out var feed, out var error, everyFrame: options.FixedStep))
         {
             log.Error(error);
             return null;

@@ -13,9 +13,11 @@ public static class CameraFeeds
     /// The feed a camera choice asks for: the desk feed of <paramref name="desk"/>, a webcam at the desk's resolution (the
     /// camera may pick another), or a looping video file or image folder. False with a message when a file
     /// camera's path is neither a file nor a folder. A webcam that is not there opens and then fails at once;
-    /// the feed system's fallback takes over.
+    /// the feed system's fallback takes over. With <paramref name="everyFrame"/> a file camera hands over each of its
+    /// frames in turn, none skipped, however fast or slow the app runs (for fixed-step, scripted runs); otherwise it plays in real time.
     /// </summary>
-    public static bool TryOpen(CameraSpec spec, VirtualDesk desk, Log log, out ICameraFeed? feed, out string error, float verticalFovDegrees = 60f)
+    public static bool TryOpen(CameraSpec spec, VirtualDesk desk, Log log, out ICameraFeed? feed, out string error, float verticalFovDegrees = 60f,
+        bool everyFrame = false)
     {
         ArgumentNullException.ThrowIfNull(spec);
         ArgumentNullException.ThrowIfNull(desk);
@@ -38,7 +40,7 @@ public static class CameraFeeds
                     error = $"--camera file: '{path}' is neither a video file nor a folder of images.";
                     return false;
                 }
-                feed = new VideoFeed(new VideoFileFrameSource(path, loop: true), path, log, intrinsics);
+                feed = new VideoFeed(new VideoFileFrameSource(path, loop: true, onDemand: everyFrame), path, log, intrinsics);
                 return true;
         }
     }
