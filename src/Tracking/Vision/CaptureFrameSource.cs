@@ -125,12 +125,24 @@ public abstract class CaptureFrameSource : IFrameSource
         }
         finally
         {
-            Close();
+            try
+            {
+                Close();
+            }
+            catch (Exception e)
+            {
+                // Releasing a device that has gone away can throw too; the source is over either way.
+                if (_state != FrameSourceState.Failed)
+                    Fail("Closing the source failed: " + e.Message);
+            }
         }
     }
 
     private void Fail(string message)
     {
+        // After Dispose the source is closed, whatever the worker still runs into.
+        if (Volatile.Read(ref _disposed) != 0)
+            return;
         _error = message;
         _state = FrameSourceState.Failed;
     }

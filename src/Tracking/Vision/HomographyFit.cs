@@ -98,9 +98,10 @@ internal static class HomographyFit
                 KeepRunnerUp(runnersUp, ref runnerUpCount, model, count, bestH, options);
                 continue;
             }
-            if (best > 0)
-                KeepRunnerUp(runnersUp, ref runnerUpCount, bestH, best, model, options);
+            // Clear the new best's place first, so that the old best does not push out a distinct runner-up.
             DropSamePlace(runnersUp, ref runnerUpCount, model, options);
+            if (best > Math.Max((int)(count * RunnerUpShare), MinInlierCount))
+                KeepRunnerUp(runnersUp, ref runnerUpCount, bestH, best, model, options);
             best = count;
             bestH = model;
             double ratio = (double)count / n;
@@ -121,6 +122,12 @@ internal static class HomographyFit
             int count = Count(src, dst, refined, t2, default);
             if (count < best)
                 break;
+            // The refit must still meet the rules the search kept its model by.
+            if (sheet && (!Spans(src, dst, refined, t2, inliers, options.MinSpan) || !Upright(options.Outline!.Value, refined, options)))
+            {
+                Count(src, dst, bestH, t2, inliers);
+                break;
+            }
             best = Count(src, dst, refined, t2, inliers);
             bestH = refined;
         }
@@ -140,7 +147,7 @@ internal static class HomographyFit
     /// Keeps a model among the runners-up, sorted by inlier count, unless it places the sheet where the best
     /// model or a better runner-up already does; a worse runner-up at the same place gives way to it.
     /// </summary>
-    private static void KeepRunnerUp(Span<(Homography H, int Inliers)> kept, ref int count, in Homography model, int inliers,
+    internal static void KeepRunnerUp(Span<(Homography H, int Inliers)> kept, ref int count, in Homography model, int inliers,
         in Homography best, in SheetFitOptions options)
     {
         if (kept.IsEmpty || options.Outline is not { } outline)
@@ -148,14 +155,19 @@ internal static class HomographyFit
         SheetQuad place = outline.Transform(model);
         if (place.MaxCornerDistance(outline.Transform(best)) < options.SamePlace)
             return;
+        // Sorted best first: the first runner-up at this place has the most inliers of those there.
         for (int i = 0; i < count; i++)
         {
             if (place.MaxCornerDistance(outline.Transform(kept[i].H)) >= options.SamePlace)
                 continue;
             if (kept[i].Inliers >= inliers)
                 return;
-            RemoveAt(kept, ref count, i);
             break;
+        }
+        for (int i = count - 1; i >= 0; i--)
+        {
+            if (place.MaxCornerDistance(outline.Transform(kept[i].H)) < options.SamePlace)
+                RemoveAt(kept, ref count, i);
         }
         if (count == kept.Length)
         {

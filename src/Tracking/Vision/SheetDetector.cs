@@ -211,7 +211,7 @@ public sealed class SheetDetector : IDisposable
         if (!_refiner.Refine(gray, target, ref h, out _))
             return "frame does not line up with the reference";
         reason = QuadCheck.Reject(target.Corners.Transform(h), frameSize, aspect, _settings.Limits);
-        return reason is null ? null : "refined: " + reason;
+        return reason is null ? null : "implausible outline once aligned";
     }
 
     /// <summary>Inlier count of the last fit, and the smaller of the inliers' width and height spans as a share of the reference.</summary>

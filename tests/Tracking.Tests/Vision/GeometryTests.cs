@@ -101,6 +101,35 @@ public sealed class GeometryTests
         Assert.True(missed.Count <= 1, string.Join("; ", missed));
     }
 
+    /// <summary>
+    /// Runner-up bookkeeping, with models that shift the sheet sideways ("x:inliers"; the best model sits at x=200,
+    /// places within 12 px count as one): sorted by inliers, one model per place, at most two, never the best's place.
+    /// </summary>
+    [Theory]
+    [InlineData("0:50 40:60", "40:60 0:50")]
+    [InlineData("0:50 5:55", "5:55")]
+    [InlineData("0:50 5:45", "0:50")]
+    [InlineData("0:50 20:40 10:55", "10:55")]
+    [InlineData("0:50 40:45 80:30", "0:50 40:45")]
+    [InlineData("0:50 40:45 80:48", "0:50 80:48")]
+    [InlineData("195:70 0:50", "0:50")]
+    public void RunnersUpKeepOneModelPerPlaceInOrder(string inserted, string expected)
+    {
+        var outline = new SheetQuad(new(0, 0), new(100, 0), new(100, 100), new(0, 100));
+        var options = new SheetFitOptions(outline, default, 0, 12);
+        static Homography Shift(double x) => new(1, 0, x, 0, 1, 0, 0, 0, 1);
+        var kept = new (Homography H, int Inliers)[2];
+        int count = 0;
+        foreach (string item in inserted.Split(' '))
+        {
+            string[] parts = item.Split(':');
+            HomographyFit.KeepRunnerUp(kept, ref count, Shift(double.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture)),
+                int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture), Shift(200), options);
+        }
+        string actual = string.Join(" ", kept.Take(count).Select(k => $"{k.H.M02:0}:{k.Inliers}"));
+        Assert.Equal(expected, actual);
+    }
+
     /// <summary>Matches of a 640x452 reference seen at 44 degrees: 24 right ones in the title strip, 4 right ones spread out, 45 wrong, in rank order.</summary>
     private static void TitleHeavyMatches(int seed, out Point2f[] src, out Point2f[] dst, out Homography truth)
     {
