@@ -15,8 +15,12 @@ public sealed record TrackerSettings
     /// <summary>Alignment stops early once a pass moves no corner by more than this many pixels.</summary>
     public double AlignSettled { get; init; } = 0.05;
 
-    /// <summary>When the last pass still moved a corner by more than this many pixels, alignment goes on at full reference size.</summary>
-    public double AlignUnsettled { get; init; } = 1.0;
+    /// <summary>
+    /// When the last pass still moved a corner by more than this many pixels, alignment goes on at full reference size.
+    /// Half a pixel: a blurred sparse sheet aligned at the coarse level can stop moving by less than a pixel a pass
+    /// while still a pixel off; about one frame in fifteen of a hand-held pass settles at full size.
+    /// </summary>
+    public double AlignUnsettled { get; init; } = 0.5;
 
     /// <summary>Passes of that full-size alignment, at most.</summary>
     public int AlignUnsettledPasses { get; init; } = 2;
