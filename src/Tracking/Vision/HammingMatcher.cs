@@ -10,7 +10,7 @@ namespace Tracking.Vision;
 /// hardware popcount. The portable OpenCV build's brute-force Hamming matcher measured about 10 ns per
 /// descriptor pair on one core; this one is several times faster and gives the same answers.
 /// </summary>
-internal sealed class HammingMatcher
+internal sealed class HammingMatcher : IDisposable
 {
     private readonly List<(int Target, int Row)> _owners = [];
     private ulong[] _train = [];
@@ -19,6 +19,14 @@ internal sealed class HammingMatcher
     private ulong[] _query = [];
     private byte[] _row = [];
     private Match[] _result = [];
+    // Multi-core matching: the crew is made on first use with that many cores, and the chunk job is a cached
+    // delegate over fields, so matching frame after frame allocates nothing.
+    private WorkCrew? _crew;
+    private readonly Action<int> _matchChunk;
+    private ulong[] _jobQuery = [];
+    private int _jobRows, _jobPer;
+
+    public HammingMatcher() => _matchChunk = MatchChunk;
 
     /// <summary>Best and second-best train distance and the best one's target and row.</summary>
     public readonly record struct Match(int Target, int Row, int Best, int Second);
@@ -64,10 +72,23 @@ internal sealed class HammingMatcher
             MatchRows(q, result, 0, rows);
             return result.AsSpan(0, rows);
         }
-        int per = (rows + chunks - 1) / chunks;
-        Parallel.For(0, chunks, new ParallelOptions { MaxDegreeOfParallelism = workers },
-            c => MatchRows(q, result, c * per, Math.Min(rows, (c + 1) * per)));
+        if (_crew is null || _crew.Helpers != workers - 1)
+        {
+            _crew?.Dispose();
+            _crew = new WorkCrew(workers - 1);
+        }
+        (_jobQuery, _jobRows, _jobPer) = (q, rows, (rows + chunks - 1) / chunks);
+        _crew.Run(chunks, _matchChunk);
         return result.AsSpan(0, rows);
+    }
+
+    private void MatchChunk(int chunk) =>
+        MatchRows(_jobQuery, _result, chunk * _jobPer, Math.Min(_jobRows, (chunk + 1) * _jobPer));
+
+    public void Dispose()
+    {
+        _crew?.Dispose();
+        _crew = null;
     }
 
     /// <summary>Fewest query rows worth handing to another core.</summary>

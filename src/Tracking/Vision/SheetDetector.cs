@@ -234,6 +234,7 @@ public sealed class SheetDetector : IDisposable
     public void Dispose()
     {
         _extractor.Dispose();
+        _matcher.Dispose();
         _refiner.Dispose();
         _gray.Dispose();
         _descriptors.Dispose();

@@ -42,7 +42,7 @@ public sealed class HammingMatcherTests
     public void AnyThreadCountGivesTheBruteForceAnswer(int threads)
     {
         byte[] a = Rows(700, 1), b = Rows(500, 2), query = Rows(333, 3, a);
-        var matcher = new HammingMatcher();
+        using var matcher = new HammingMatcher();
         using (Mat ma = ToMat(a), mb = ToMat(b))
         {
             matcher.Add(0, ma);

@@ -150,9 +150,9 @@ public sealed class SheetDetectorTests(VisionFixture fixture)
             Assert.True(detector.TryDetect(sheet, out _), detector.LastRejection);
         }
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (2 * frames);
-        // What is left is the thread pool's bookkeeping for the multi-core matching, not per-keypoint garbage
-        // (a search used to leave a third of a megabyte).
-        Assert.True(perFrame <= 4096, $"{perFrame} bytes per searched frame");
+        // Nothing per keypoint, per match or per thread of the multi-core matching (a search used to leave a third
+        // of a megabyte); the slack is for the runtime's own occasional bookkeeping.
+        Assert.True(perFrame <= 64, $"{perFrame} bytes per searched frame");
     }
 
     [Fact]
