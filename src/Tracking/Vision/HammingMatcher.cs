@@ -23,7 +23,6 @@ internal sealed class HammingMatcher : IDisposable
     // delegate over fields, so matching frame after frame allocates nothing.
     private WorkCrew? _crew;
     private readonly Action<int> _matchChunk;
-    private ulong[] _jobQuery = [];
     private int _jobRows, _jobPer;
 
     public HammingMatcher() => _matchChunk = MatchChunk;
@@ -77,13 +76,14 @@ internal sealed class HammingMatcher : IDisposable
             _crew?.Dispose();
             _crew = new WorkCrew(workers - 1);
         }
-        (_jobQuery, _jobRows, _jobPer) = (q, rows, (rows + chunks - 1) / chunks);
+        (_jobRows, _jobPer) = (rows, (rows + chunks - 1) / chunks);
         _crew.Run(chunks, _matchChunk);
         return result.AsSpan(0, rows);
     }
 
+    // The packed query is always _query (Pack reuses it) and the answer _result.
     private void MatchChunk(int chunk) =>
-        MatchRows(_jobQuery, _result, chunk * _jobPer, Math.Min(_jobRows, (chunk + 1) * _jobPer));
+        MatchRows(_query, _result, chunk * _jobPer, Math.Min(_jobRows, (chunk + 1) * _jobPer));
 
     public void Dispose()
     {

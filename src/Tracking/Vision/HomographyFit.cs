@@ -156,19 +156,10 @@ internal static class HomographyFit
         if (place.MaxCornerDistance(outline.Transform(best)) < options.SamePlace)
             return;
         // Sorted best first: the first runner-up at this place has the most inliers of those there.
-        for (int i = 0; i < count; i++)
-        {
-            if (place.MaxCornerDistance(outline.Transform(kept[i].H)) >= options.SamePlace)
-                continue;
-            if (kept[i].Inliers >= inliers)
-                return;
-            break;
-        }
-        for (int i = count - 1; i >= 0; i--)
-        {
-            if (place.MaxCornerDistance(outline.Transform(kept[i].H)) < options.SamePlace)
-                RemoveAt(kept, ref count, i);
-        }
+        int there = FirstAt(kept[..count], place, outline, options.SamePlace);
+        if (there >= 0 && kept[there].Inliers >= inliers)
+            return;
+        DropSamePlace(kept, ref count, model, options);
         if (count == kept.Length)
         {
             if (kept[count - 1].Inliers >= inliers)
@@ -189,17 +180,21 @@ internal static class HomographyFit
         if (options.Outline is not { } outline)
             return false;
         SheetQuad place = outline.Transform(model);
-        if (place.MaxCornerDistance(outline.Transform(best)) < options.SamePlace)
-            return true;
-        foreach ((Homography h, _) in kept)
-        {
-            if (place.MaxCornerDistance(outline.Transform(h)) < options.SamePlace)
-                return true;
-        }
-        return false;
+        return place.MaxCornerDistance(outline.Transform(best)) < options.SamePlace || FirstAt(kept, place, outline, options.SamePlace) >= 0;
     }
 
-    /// <summary>Drops the runners-up that place the sheet where the new best model does.</summary>
+    /// <summary>The first of <paramref name="kept"/> that places the sheet within <paramref name="samePlace"/> of <paramref name="place"/>, or -1.</summary>
+    private static int FirstAt(ReadOnlySpan<(Homography H, int Inliers)> kept, in SheetQuad place, in SheetQuad outline, double samePlace)
+    {
+        for (int i = 0; i < kept.Length; i++)
+        {
+            if (place.MaxCornerDistance(outline.Transform(kept[i].H)) < samePlace)
+                return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Drops the runners-up that place the sheet where <paramref name="best"/> does.</summary>
     private static void DropSamePlace(Span<(Homography H, int Inliers)> kept, ref int count, in Homography best, in SheetFitOptions options)
     {
         if (options.Outline is not { } outline)
@@ -287,15 +282,24 @@ internal static class HomographyFit
     private static bool Spans(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, in Homography h, double t2, Span<bool> scratch, Size2f minSpan)
     {
         Count(src, dst, h, t2, scratch);
+        Size2f span = Extent(src, scratch, out int count);
+        return count > 0 && span.Width >= minSpan.Width && span.Height >= minSpan.Height;
+    }
+
+    /// <summary>Width and height, in source units, of the box around the marked pairs; <paramref name="count"/> is how many are marked.</summary>
+    public static Size2f Extent(ReadOnlySpan<Point2f> src, ReadOnlySpan<bool> marked, out int count)
+    {
+        count = 0;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < src.Length; i++)
         {
-            if (!scratch[i])
+            if (!marked[i])
                 continue;
+            count++;
             minX = Math.Min(minX, src[i].X); maxX = Math.Max(maxX, src[i].X);
             minY = Math.Min(minY, src[i].Y); maxY = Math.Max(maxY, src[i].Y);
         }
-        return maxX - minX >= minSpan.Width && maxY - minY >= minSpan.Height;
+        return count == 0 ? default : new Size2f(maxX - minX, maxY - minY);
     }
 
     /// <summary>The largest squared distance between two of the sample's points.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using OpenCvSharp;
 using OpenCvSharp.Internal;
 
@@ -18,7 +17,7 @@ internal sealed class KeyPointVector : IDisposable
         if (buffer.Length < n)
             buffer = new KeyPoint[Math.Max(n, buffer.Length * 2)];
         if (n > 0)
-            MemoryMarshalCopy(NativeMethods.vector_KeyPoint_getPointer(Ptr), buffer, n);
+            NativeCopy.To(NativeMethods.vector_KeyPoint_getPointer(Ptr), buffer.AsSpan(0, n));
         return n;
     }
 
@@ -28,21 +27,6 @@ internal sealed class KeyPointVector : IDisposable
         IntPtr fresh = NativeMethods.vector_KeyPoint_new3(points, (UIntPtr)count);
         NativeMethods.vector_KeyPoint_delete(Ptr);
         Ptr = fresh;
-    }
-
-    private static void MemoryMarshalCopy(IntPtr source, KeyPoint[] destination, int count)
-    {
-        // KeyPoint is blittable (7 four-byte fields), so the native array copies straight into the managed one.
-        Span<byte> target = MemoryMarshal.AsBytes(destination.AsSpan(0, count));
-        int size = System.Runtime.CompilerServices.Unsafe.SizeOf<KeyPoint>();
-        for (int offset = 0; offset < count * size; offset += sizeof(long))
-        {
-            int remaining = count * size - offset;
-            if (remaining >= sizeof(long))
-                MemoryMarshal.Write(target[offset..], Marshal.ReadInt64(source, offset));
-            else
-                MemoryMarshal.Write(target[offset..], Marshal.ReadInt32(source, offset));
-        }
     }
 
     public void Dispose()

@@ -103,23 +103,16 @@ internal static class NativeCv
     public static void CalcOpticalFlowPyrLK(Mat prev, Mat next, IntPtr prevPts, IntPtr nextPts, IntPtr status, IntPtr err,
         Size window, int levels, TermCriteria criteria, OpticalFlowFlags flags, double minEigThreshold)
     {
-        IntPtr a = In(prev.CvPtr), b = In(next.CvPtr), p = In(prevPts), n = Out(nextPts), s = Out(status), e = Out(err);
+        IntPtr a = In(prev.CvPtr);
         try
         {
-            NativeMethods.HandleException(NativeMethods.video_calcOpticalFlowPyrLK_InputArray(a, b, p, n, s, e, window, levels,
-                criteria, (int)flags, minEigThreshold));
+            Flow(a, next, prevPts, nextPts, status, err, window, levels, criteria, flags, minEigThreshold);
         }
         finally
         {
             FreeIn(a);
-            FreeIn(b);
-            FreeIn(p);
-            FreeOut(n);
-            FreeOut(s);
-            FreeOut(e);
         }
         GC.KeepAlive(prev);
-        GC.KeepAlive(next);
     }
 
     /// <summary>As <see cref="CalcOpticalFlowPyrLK(Mat, Mat, IntPtr, IntPtr, IntPtr, IntPtr, Size, int, TermCriteria, OpticalFlowFlags, double)"/> from a pyramid built beforehand, starting at one of its levels.</summary>
@@ -129,11 +122,19 @@ internal static class NativeCv
         // The pyramid's borders were padded for its own window; a larger one would read past them.
         if (window.Width > prev.Window.Width || window.Height > prev.Window.Height)
             throw new ArgumentOutOfRangeException(nameof(window), $"Flow window {window} is larger than the pyramid's {prev.Window}.");
+        Flow(prev.Input(fromLevel), next, prevPts, nextPts, status, err, window, Math.Min(levels, prev.MaxLevel - fromLevel), criteria, flags, minEigThreshold);
+        GC.KeepAlive(prev);
+    }
+
+    /// <summary>The flow call itself, from a native input array of the previous image (or its pyramid).</summary>
+    private static void Flow(IntPtr prevInput, Mat next, IntPtr prevPts, IntPtr nextPts, IntPtr status, IntPtr err,
+        Size window, int levels, TermCriteria criteria, OpticalFlowFlags flags, double minEigThreshold)
+    {
         IntPtr b = In(next.CvPtr), p = In(prevPts), n = Out(nextPts), s = Out(status), e = Out(err);
         try
         {
-            NativeMethods.HandleException(NativeMethods.video_calcOpticalFlowPyrLK_InputArray(prev.Input(fromLevel), b, p, n, s, e, window,
-                Math.Min(levels, prev.MaxLevel - fromLevel), criteria, (int)flags, minEigThreshold));
+            NativeMethods.HandleException(NativeMethods.video_calcOpticalFlowPyrLK_InputArray(prevInput, b, p, n, s, e, window, levels,
+                criteria, (int)flags, minEigThreshold));
         }
         finally
         {
@@ -143,7 +144,6 @@ internal static class NativeCv
             FreeOut(s);
             FreeOut(e);
         }
-        GC.KeepAlive(prev);
         GC.KeepAlive(next);
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using OpenCvSharp;
 using OpenCvSharp.Internal;
 
@@ -17,12 +16,7 @@ internal sealed class PointVector : IDisposable
         int n = Math.Min(Count, destination.Length);
         if (n == 0)
             return 0;
-        IntPtr data = NativeMethods.vector_Point2f_getPointer(Ptr);
-        for (int i = 0; i < n; i++)
-        {
-            destination[i] = new Point2f(BitConverter.Int32BitsToSingle(Marshal.ReadInt32(data, i * 8)),
-                BitConverter.Int32BitsToSingle(Marshal.ReadInt32(data, i * 8 + 4)));
-        }
+        NativeCopy.To(NativeMethods.vector_Point2f_getPointer(Ptr), destination[..n]);
         return n;
     }
 

@@ -217,17 +217,8 @@ public sealed class SheetDetector : IDisposable
     /// <summary>Inlier count of the last fit, and the smaller of the inliers' width and height spans as a share of the reference.</summary>
     private static int CountInliersAndSpread(ReadOnlySpan<Point2f> src, ReadOnlySpan<bool> mask, Size refSize, out double spread)
     {
-        int count = 0;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        for (int i = 0; i < src.Length; i++)
-        {
-            if (!mask[i])
-                continue;
-            count++;
-            minX = Math.Min(minX, src[i].X); maxX = Math.Max(maxX, src[i].X);
-            minY = Math.Min(minY, src[i].Y); maxY = Math.Max(maxY, src[i].Y);
-        }
-        spread = count == 0 ? 0 : Math.Min((maxX - minX) / refSize.Width, (maxY - minY) / refSize.Height);
+        Size2f span = HomographyFit.Extent(src, mask, out int count);
+        spread = count == 0 ? 0 : Math.Min(span.Width / refSize.Width, span.Height / refSize.Height);
         return count;
     }
 
