@@ -1,6 +1,6 @@
 namespace Bench.App;
 
-/// <summary>Scripted runs of the app's code that print figures. Usage: Bench.App [tweens] [--quick]</summary>
+/// <summary>Scripted runs of the app's code that print figures. Usage: Bench.App [tweens|wall] [--quick]</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,8 +12,11 @@ public static class Program
             case "tweens":
                 TweenAllocationRun.Run(quick ? 120 : 600, print: true);
                 return 0;
+            case "wall":
+                RewardWallOpenRun.Run(500);
+                return 0;
             default:
-                System.Console.Error.WriteLine($"Unknown run '{which}'. Known: tweens.");
+                System.Console.Error.WriteLine($"Unknown run '{which}'. Known: tweens, wall.");
                 return 2;
         }
     }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using OpenCvSharp;
-using Tracking.Tests.Vision.Synthetic;
+using TestSupport.Vision.Synthetic;
 using Tracking.Vision;
 
 namespace Bench.Vision;

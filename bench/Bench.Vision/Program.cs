@@ -7,6 +7,9 @@ namespace Bench.Vision;
 /// detection time by number of registered sheets (matching on one core and on all), and per-frame cost and
 /// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep;
 /// <c>--no-sweep</c>, <c>--no-akaze</c>, <c>--no-scaling</c>, <c>--no-modes</c> and <c>--only-720</c> (modes at 1280x720 only) leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
+/// <c>realistic [--quick]</c> runs only the table of webcam-like conditions over the books' own sheets (<c>--only TEXT</c>,
+/// <c>--width 640|1280</c>, <c>--carry N</c>, <c>--predict N</c>, <c>--no-coarse</c>, <c>--no-steady</c>, <c>--samples DIR</c> narrow it down or try
+/// settings); <c>realistic --libraries</c> measures the matcher and the sheet's fit against OpenCV's; <c>realistic --clip DIR [--width 1280]</c> writes a hand-held clip of a coloured book sheet for <c>--camera file:DIR</c>.
 /// <c>--align-passes N</c>, <c>--align-settled PX</c>, <c>--align-unsettled PX</c> and <c>--align-unsettled-passes N</c> try other tracker alignment settings.
 /// </summary>
 public static class Program
@@ -14,6 +17,42 @@ public static class Program
     public static int Main(string[] args)
     {
         bool quick = args.Contains("--quick");
+        if (args.Length > 0 && args[0] == "realistic")
+        {
+            Cv2.SetNumThreads(1);
+            int clip = Array.IndexOf(args, "--clip");
+            if (clip >= 0)
+            {
+                int w = Array.IndexOf(args, "--width");
+                var clipSize = w >= 0 && args[w + 1] == "1280" ? new Size(1280, 720) : new Size(640, 480);
+                Realistic.HandHeldClip.Write(args[clip + 1], clipSize);
+                return 0;
+            }
+            if (args.Contains("--libraries"))
+            {
+                Realistic.LibraryComparison.Run(new Size(640, 480));
+                Realistic.LibraryComparison.Run(new Size(1280, 720));
+                return 0;
+            }
+            int samples = Array.IndexOf(args, "--samples");
+            if (samples >= 0)
+                Realistic.RealisticBench.SampleFolder = Directory.CreateDirectory(args[samples + 1]).FullName;
+            int only = Array.IndexOf(args, "--only"), width = Array.IndexOf(args, "--width");
+            if (only >= 0) Realistic.RealisticBench.Only = args[only + 1];
+            if (width >= 0) Realistic.RealisticBench.OnlyWidth = int.Parse(args[width + 1], System.Globalization.CultureInfo.InvariantCulture);
+            var settings = new Tracking.Vision.TrackerSettings();
+            int carry = Array.IndexOf(args, "--carry");
+            if (carry >= 0) settings = settings with { CarryFrames = int.Parse(args[carry + 1], System.Globalization.CultureInfo.InvariantCulture) };
+            if (args.Contains("--no-coarse")) settings = settings with { CoarseSearch = false };
+            int predict = Array.IndexOf(args, "--predict");
+            if (predict >= 0) settings = settings with { PredictFrames = int.Parse(args[predict + 1], System.Globalization.CultureInfo.InvariantCulture) };
+            int alignPasses = Array.IndexOf(args, "--align-passes"), alignSettled = Array.IndexOf(args, "--align-settled");
+            if (alignPasses >= 0) settings = settings with { AlignPasses = int.Parse(args[alignPasses + 1], System.Globalization.CultureInfo.InvariantCulture) };
+            if (alignSettled >= 0) settings = settings with { AlignSettled = double.Parse(args[alignSettled + 1], System.Globalization.CultureInfo.InvariantCulture) };
+            if (args.Contains("--no-steady")) settings = settings with { StillSmoothing = 1, StillDriftSmoothing = 0 };
+            Realistic.RealisticBench.Run(quick, settings);
+            return 0;
+        }
         // Figures are for one core of OpenCV: the app runs the tracker beside rendering, not on every core.
         // Descriptor matching is the detector's own and follows DetectorSettings.MatchingThreads (all cores by default).
         if (!args.Contains("--threads"))

@@ -5,5 +5,6 @@ namespace Desktop;
 /// <summary>Entry point of the colouring executable.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => DesktopCommand.Build(DesktopApp.Run).Parse(args).Invoke();
+    public static int Main(string[] args) =>
+        DesktopCommand.Build(DesktopApp.Run, Scenes.SceneCatalog.SceneNames()).Parse(args).Invoke();
 }

@@ -13,6 +13,8 @@ internal sealed class ScriptHostProxy : IScriptHost
 
     public int ScreenHeight => Host.ScreenHeight;
 
+    public Engine.Core.World? World => Target?.World;
+
     public void RequestScreenshot(string path) => Host.RequestScreenshot(path);
 
     public void Quit() => Host.Quit();

@@ -54,8 +54,8 @@ public class ColouringWindowTests : IDisposable
         using var standing = Pixels.Load(tilted);
         using var parked = Pixels.Load(lost);
 
-        // The name in the second language (English by default) heads the play screen.
-        var nameInk = seen.Ink(420, 30, 440, 75, c => c.Blue > 60 && c.Red < 90 && c.Green < 90);
+        // The name in the second language (English by default) heads the play screen, in dark brown ink on its banner.
+        var nameInk = seen.Ink(420, 30, 440, 75, NameInk);
         Assert.NotNull(nameInk);
 
         // Tilted, the model stands up off the sheet: above the sheet's top edge only the model can be blue or red.
@@ -74,6 +74,64 @@ public class ColouringWindowTests : IDisposable
         double deltaE = Lab.DeltaE(sheetColours.Mean, parkedBlue.Mean);
         _output.WriteLine($"body on the sheet {sheetColours.Mean}, on the parked model {parkedBlue.Mean}: CIE76 delta E {deltaE:F2}");
         Assert.True(deltaE < 6, $"the model's blue differs from the paper's by delta E {deltaE:F2}");
+    }
+
+    /// <summary>
+    /// The hand-held default view: the tallest model, the tyrannosaurus, coloured (blue body, red head) stands whole
+    /// inside the window and below the name board, its reaction to a tap stays in view, and it wears the child's blue from straight above, from the side,
+    /// parked and turned round to its back.
+    /// </summary>
+    [SkippableFact]
+    public void From_the_default_view_the_model_stands_whole_below_the_name_and_keeps_its_colours_from_every_side()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string Shot(string name) => Path.Combine(_dir, name + ".png");
+        string script = Path.Combine(_dir, "views.txt");
+        File.WriteAllText(script, string.Join('\n',
+            "2 fill tyrannosaurus 0.487 0.502 #1E64DC",
+            "2 fill tyrannosaurus 0.713 0.342 #DC2828",
+            "5 camera look-at tyrannosaurus",
+            $"60 screenshot {Shot("default")}",
+            "62 click 640 470",
+            $"86 screenshot {Shot("hop")}",
+            "100 camera above tyrannosaurus",
+            $"130 screenshot {Shot("above")}",
+            "132 camera look-at tyrannosaurus",
+            "133 camera tilt 30 20",
+            $"160 screenshot {Shot("side")}",
+            "162 camera away",
+            $"200 screenshot {Shot("parked")}",
+            "202 drag 500 400 900 400 20",
+            $"240 screenshot {Shot("turned")}",
+            ""));
+        var run = ColouringProcess.RunInWindow("--scene", "ColoringAncientAges", "--fixed-step", "--frames", "245",
+            "--script", script, "--data-dir", _dir, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(1, Count(run.Stdout + run.Stderr, "Sheet 'tyrannosaurus' found."));
+
+        // The name board's lower edge at the top of the 1280 x 720 window.
+        const int boardBottom = 113;
+        foreach (var name in new[] { "default", "hop" })
+        {
+            using var view = Pixels.Load(Shot(name));
+            var head = view.Ink(0, 0, view.Width, view.Height, c => Lab.SameHue(c, Red));
+            Assert.True(head is not null, $"{name}: no red head in view");
+            var (left, top, right, bottom) = head!.Value;
+            _output.WriteLine($"{name}: red head within x {left}..{right}, y {top}..{bottom}");
+            // The head is the model's top: below the board and not cut by the window's edges.
+            Assert.True(top > boardBottom, $"{name}: the head reaches y {top}, under the name board");
+            Assert.True(left > 2 && right < view.Width - 3 && bottom < view.Height - 3, $"{name}: the head is cut by the window's edge");
+            var body = Region.Of(view, Blue, 0, boardBottom, view.Width, view.Height - boardBottom);
+            Assert.True(body.Count > 10_000, $"{name}: only {body.Count} blue pixels");
+        }
+
+        foreach (var name in new[] { "above", "side", "parked", "turned" })
+        {
+            using var view = Pixels.Load(Shot(name));
+            var blue = Region.Of(view, Blue, 0, 0, view.Width, view.Height);
+            _output.WriteLine($"{name}: {blue.Count} blue pixels");
+            Assert.True(blue.Count > 5_000, $"{name}: the body's blue shows on only {blue.Count} pixels");
+        }
     }
 
     /// <summary>
@@ -104,12 +162,15 @@ public class ColouringWindowTests : IDisposable
         Assert.DoesNotContain("Sheet 'octopus'", log);
 
         using var seen = Pixels.Load(found);
-        var nameInk = seen.Ink(420, 30, 440, 75, c => c.Blue > 60 && c.Red < 90 && c.Green < 90);
+        var nameInk = seen.Ink(420, 30, 440, 75, NameInk);
         Assert.NotNull(nameInk);
         // The camera image shows the child's colours: the frames reach the camera-image texture.
         var blue = Region.Of(seen, Blue, 0, 0, 1280, 720);
         Assert.True(blue.Count > 20_000, $"the blue body is seen ({blue.Count} px)");
     }
+
+    /// <summary>The dark brown ink of the name on its cream banner.</summary>
+    private static bool NameInk(SKColor c) => c.Red < 110 && c.Red > c.Blue + 15 && c.Green < 90 && c.Blue < 70;
 
     private static int Count(string text, string line)
     {

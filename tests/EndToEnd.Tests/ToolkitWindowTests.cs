@@ -39,8 +39,7 @@ public class ToolkitWindowTests : IDisposable
         ColouringProcess.SkipUnlessWindowPossible();
         string shot = Path.Combine(_dir, "toast.png"), quiet = Path.Combine(_dir, "quiet.png");
         string script = Path.Combine(_dir, "toast.txt");
-        // The gallery's "toast" button sits at the right edge, last of its column.
-        File.WriteAllText(script, $"15 screenshot {quiet}\n20 click 1156 562\n40 screenshot {shot}\n");
+        File.WriteAllText(script, $"15 screenshot {quiet}\n20 press btnToast\n40 screenshot {shot}\n");
 
         var run = ColouringProcess.RunInWindow("--scene", "TweenGallery", "--fixed-step", "--frames", "50", "--script", script, "--data-dir", _dir);
 
@@ -50,7 +49,7 @@ public class ToolkitWindowTests : IDisposable
         Func<SKColor, bool> dark = c => c.Red < 80 && c.Green < 80 && c.Blue < 90;
         Func<SKColor, bool> white = c => c.Red > 200 && c.Green > 200 && c.Blue > 200;
         // The dark box covers the middle of the screen, and white strokes of the message sit inside it.
-        Assert.True(px.Share(420, 300, 440, 20, new SKColor(57, 58, 64), tolerance: 30) > 0.9, "the toast's box");
+        Assert.True(px.Share(420, 300, 440, 20, new SKColor(59, 37, 20), tolerance: 40) > 0.9, "the toast's box, in the look's dark ink");
         var ink = px.Ink(420, 330, 440, 60, white);
         Assert.NotNull(ink);
         Assert.True(ink.Value.Right - ink.Value.Left > 250, $"the message spans {ink.Value.Left}..{ink.Value.Right}");

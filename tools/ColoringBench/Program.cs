@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using App.Coloring;
-using App.Content.Coloring;
+using App.Content.Books;
 using App.Scenes;
 using Engine.Audio;
 using Engine.Core;
@@ -43,7 +43,7 @@ public static class Program
     {
         int frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(1200);
         bool cold = args.Contains("--cold");
-        string cache = cold ? Path.Combine(Path.GetTempPath(), "coloring-bench-" + Guid.NewGuid().ToString("N")) : Engine.Storage.DataPaths.ResolveCacheFolder();
+        string cache = cold ? Path.Combine(Path.GetTempPath(), "coloring-bench-" + Guid.NewGuid().ToString("N")) : new Engine.Storage.DataPaths("colouring", "COLOURING_DATA_DIR").ResolveCacheFolder();
 
         long start = Stopwatch.GetTimestamp();
         using var world = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60, Log = new Log(new CaptureLogSink()) });
@@ -52,7 +52,7 @@ public static class Program
         var tracker = new MovingSheet();
         world.AddSystem(new TrackingRuntime(tracker)).Initialise();
         ColoringContent.Register(world, cache);
-        ColoringScenes.Register(world);
+        ColoringScenes.Register(world, cache);
         world.Scenes.Load("ColoringSeaWorld");
         world.Step();
         double firstFrameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -2,6 +2,8 @@ using System.Numerics;
 using App.Content.Models;
 using SkiaSharp;
 
+namespace SheetPreview;
+
 /// <summary>A tiny z-buffered rasteriser: draws a model turned 35 degrees, textured with its sheet, for eyeballing.</summary>
 internal static class ModelPreview
 {

@@ -1,4 +1,6 @@
 using App.Content.Sheets;
+using Engine.Storage;
+using SheetPreview;
 using SkiaSharp;
 
 // Renders every sheet to <out>/NN_key.png and one contact sheet per book (book_N.png).
@@ -11,7 +13,7 @@ for (int i = 0; i < SheetDrawings.Count; i++)
 {
     var bmp = SheetRenderer.Render(i, width, height);
     var key = SheetDrawings.Create(i).Card.name;
-    File.WriteAllBytes(Path.Combine(outDir, $"{i:D2}_{key}.png"), SheetRenderer.EncodePng(bmp));
+    AtomicFile.Write(Path.Combine(outDir, $"{i:D2}_{key}.png"), SheetRenderer.EncodePng(bmp));
     bitmaps.Add(bmp);
 }
 
@@ -29,7 +31,7 @@ for (int book = 0; book < 4; book++)
 
     using var img = SKImage.FromBitmap(sheet);
     using var data = img.Encode(SKEncodedImageFormat.Png, 100);
-    File.WriteAllBytes(Path.Combine(outDir, $"book_{book + 1}.png"), data.ToArray());
+    AtomicFile.Write(Path.Combine(outDir, $"book_{book + 1}.png"), data.ToArray());
 }
 
 App.Content.Sheets.SheetExporter.ExportPdfs(outDir);
@@ -50,7 +52,7 @@ for (int book = 0; book < 4; book++)
 
     using var gi = SKImage.FromBitmap(grid);
     using var gd = gi.Encode(SKEncodedImageFormat.Png, 100);
-    File.WriteAllBytes(Path.Combine(outDir, $"models_{book + 1}.png"), gd.ToArray());
+    AtomicFile.Write(Path.Combine(outDir, $"models_{book + 1}.png"), gd.ToArray());
 }
 
 static SKBitmap Tint(SKBitmap sheet)

@@ -1,11 +1,12 @@
 using System.Numerics;
 using App.Coloring;
-using App.Content.Coloring;
-using App.Core;
+using App.Content.Books;
 using App.Content.Sheets;
+using App.Core;
 using App.Input;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -17,30 +18,33 @@ namespace App.Scenes;
 /// <summary>
 /// Builds a colouring book scene: an image target per card of the book, the AR camera fixed at the origin
 /// looking along +z over the camera image, the edge checker, the parking point in front of the child with
-/// the model manipulators, the capture control, the scene controller with its screens and audio source.
-/// <para>The camera image is drawn by a background camera (depth -1, layer 30 only) through a screen-space
+/// the model manipulators, the capture control, the scene controller with its screens and audio source, and the scene's named sounds.
+/// <para>The camera image is drawn by a background camera (depth -1, the background layer only) through a screen-space
 /// canvas holding a full-screen raw image of the frame texture; the AR camera (depth 0) clears depth only
 /// and draws everything else over it, so the models stand on the picture.</para>
 /// </summary>
 public static class ColoringSceneBuilder
 {
-    public const float SheetWidth = 0.297f;
-    public const float SheetHeight = 0.210f;
-    public const int BackgroundLayer = 30;
     public const float FieldOfView = 60f;
 
     /// <summary>Where a model whose sheet is lost stands: below the middle of the view, half a metre out.</summary>
     public static readonly Vector3 ParkingPosition = new(0f, -0.07f, 0.5f);
 
     /// <summary>Scale of a parked model: as large as on the sheet (a model unit is a hundredth of the sheet width).</summary>
-    public const float ParkedScale = SheetWidth * ColorImageTarget.ModelScale;
+    public const float ParkedScale = SheetLayout.WidthMetres * ColorImageTarget.ModelScale;
 
-    public static void Build(World world, Scenery book)
+    /// <summary>
+    /// Where the models' light shines, in the AR camera's frame (x right, y up, z into the view): from above and
+    /// a little to the left behind the child, so the side of a model the child looks at is lit and its far
+    /// side and underside fall off softly, however the model stands or is turned.
+    /// </summary>
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.26f, -0.64f, 0.72f));
+
+    public static void Build(World world, Scenery book, string cacheFolder)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ColoringContent.Register(world);
+        ColoringContent.Register(world, cacheFolder);
         ColoringContent.Prefetch(world, book);
-        GlobeValue.SceneIndex = (int)book;
         EventSystem.EnsureExists(world);
 
         var arCamera = ArCamera(world);
@@ -51,6 +55,7 @@ public static class ColoringSceneBuilder
         var targets = world.CreateGameObject("ImageTargets");
         foreach (int index in SheetBooks.CardIndices(book)) ImageTarget(world, targets.Transform, index, book);
 
+        AddLight(world);
         var edges = EdgeMarkers.Create(world);
         var (lostPoint, tilt, turn) = Parking(world);
 
@@ -69,28 +74,49 @@ public static class ColoringSceneBuilder
         audio.PlayOnAwake = false;
         scene.MyAudioSource = audio;
         scene.currentUIState = PlayScene.UIState.Scanning;
-        ColoringSceneUi.Build(world, scene);
+        var sounds = SceneSounds.Add(world, SceneSounds.Coloring);
+        scene.MyTakeOnePhoto = PhotoFlow(world, sounds);
+        ColoringSceneUi.Build(world, scene, scene.MyTakeOnePhoto);
         sceneObject.SetActive(true);
+    }
+
+    /// <summary>The photo flow with its screenshot service, whose shutter is the scene's named sound.</summary>
+    private static TakeOnePhoto PhotoFlow(World world, App.Audio.SoundManager sounds)
+    {
+        var go = world.CreateGameObject(nameof(TakeOnePhoto));
+        var screenshot = go.AddComponent<App.Services.Zento.Screenshot>();
+        screenshot.takePhotoSoundSource = sounds.Transform.Find(App.Content.Sounds.SoundCatalog.Shutter)?.GameObject.GetComponent<AudioSource>();
+        var photo = go.AddComponent<TakeOnePhoto>();
+        photo.screenshot = screenshot;
+        return photo;
+    }
+
+    /// <summary>The light the models are shaded by (see <see cref="LightDirection"/>); the AR camera stays at the origin unturned.</summary>
+    public static Light AddLight(World world)
+    {
+        var go = world.CreateGameObject("ModelLight");
+        go.Transform.Rotation = Rotations.LookRotation(LightDirection, Vector3.UnitY);
+        return go.AddComponent<Light>();
     }
 
     private static Camera ArCamera(World world)
     {
         var back = world.CreateGameObject("BackgroundCamera");
-        back.Layer = BackgroundLayer;
+        back.Layer = RenderLayers.Background;
         var backCamera = back.AddComponent<Camera>();
         backCamera.Depth = -1f;
         backCamera.ClearFlags = CameraClearFlags.SolidColor;
         backCamera.BackgroundColor = Color.Black;
-        backCamera.CullingMask = 1 << BackgroundLayer;
+        backCamera.CullingMask = RenderLayers.Mask(RenderLayers.Background);
 
         var canvasObject = world.CreateGameObject("CameraImageCanvas");
-        canvasObject.Layer = BackgroundLayer;
+        canvasObject.Layer = RenderLayers.Background;
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = backCamera;
         canvas.PlaneDistance = 10f;
         SceneUi.Scale(canvasObject);
-        var imageObject = new GameObject(world, "CameraImage") { Layer = BackgroundLayer };
+        var imageObject = new GameObject(world, "CameraImage") { Layer = RenderLayers.Background };
         var image = imageObject.AddComponent<RawImage>();
         image.RectTransform.SetParent(canvasObject.Transform, false);
         SceneUi.Stretch(image.RectTransform);
@@ -104,7 +130,7 @@ public static class ColoringSceneBuilder
         camera.NearClipPlane = 0.02f;
         camera.FarClipPlane = 20f;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
-        camera.CullingMask = ~(1 << BackgroundLayer);
+        camera.CullingMask = ~RenderLayers.Mask(RenderLayers.Background);
         // The tracking layer's camera-image renderer comes first, so the view finds it when it wakes.
         go.AddComponent<Tracking.Feeds.CameraImageRenderer>();
         go.AddComponent<CameraImageView>().Background = image;
@@ -121,8 +147,8 @@ public static class ColoringSceneBuilder
         go.SetActive(false);
         go.Transform.SetParent(parent, false);
         var controller = go.AddComponent<ImageTargetController>();
-        controller.Width = SheetWidth;
-        controller.Height = SheetHeight;
+        controller.Width = SheetLayout.WidthMetres;
+        controller.Height = SheetLayout.HeightMetres;
         go.AddComponent<ColorImageTarget>().currentBookType = (ColorImageTarget.BookType)((int)book + 1);
         go.SetActive(true);
     }

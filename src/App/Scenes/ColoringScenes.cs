@@ -18,19 +18,24 @@ public static class ColoringScenes
         _ => throw new ArgumentOutOfRangeException(nameof(book), book, "Unknown book."),
     };
 
-    /// <summary>
-    /// Registers the four colouring scenes, "ContentGallery", and a stand-in "MainMenu" when the world has no
-    /// main menu yet.
-    /// </summary>
-    public static void Register(World world)
+    /// <summary>The book whose colouring scene is <paramref name="sceneName"/>, or null for any other scene.</summary>
+    public static Scenery? BookOf(string sceneName)
+    {
+        foreach (var book in App.Content.Sheets.SheetBooks.All)
+            if (SceneName(book) == sceneName) return book;
+        return null;
+    }
+
+    /// <summary>Registers the four colouring scenes and "ContentGallery"; the colouring models are cached under <paramref name="cacheFolder"/>.</summary>
+    public static void Register(World world, string cacheFolder)
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentException.ThrowIfNullOrWhiteSpace(cacheFolder);
         foreach (var book in App.Content.Sheets.SheetBooks.All)
         {
             var b = book;
-            world.Scenes.Register(SceneName(b), w => ColoringSceneBuilder.Build(w, b));
+            world.Scenes.Register(SceneName(b), w => ColoringSceneBuilder.Build(w, b, cacheFolder));
         }
-        world.Scenes.Register(ContentGallery, ContentGalleryScene.Build);
-        if (!world.Scenes.IsRegistered(MainMenu)) world.Scenes.Register(MainMenu, MainMenuPlaceholder.Build);
+        world.Scenes.Register(ContentGallery, w => ContentGalleryScene.Build(w, cacheFolder));
     }
 }

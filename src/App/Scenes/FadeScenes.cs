@@ -41,7 +41,7 @@ public static class FadeScenes
         camera.BackgroundColor = background;
         go.AddComponent<CameraFade>();
 
-        var canvas = BTool.CreateCanvas(1280f, 640f);
+        var canvas = BTool.CreateCanvas(SceneUi.ReferenceResolution.X, SceneUi.ReferenceResolution.Y);
         var textObject = world.CreateGameObject("Label");
         textObject.Transform.SetParent(canvas.Transform, false);
         var text = textObject.AddComponent<Text>();

@@ -1,4 +1,7 @@
 using System.Numerics;
+using App.Content.Sounds;
+using App.Core;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -8,14 +11,13 @@ namespace App.Scenes;
 /// <summary>Small builders for scene UI in canvas units of the 1280x640 reference canvas.</summary>
 public static class SceneUi
 {
-    public const int UiLayer = 5;
     public static readonly Vector2 ReferenceResolution = new(1280f, 640f);
 
     /// <summary>An overlay canvas scaled like the app's (1280x640, matching the height) that takes pointer hits.</summary>
     public static Canvas OverlayCanvas(World world, string name, int sortingOrder = 0)
     {
         var go = world.CreateGameObject(name);
-        go.Layer = UiLayer;
+        go.Layer = RenderLayers.Ui;
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         Scale(go);
@@ -95,5 +97,12 @@ public static class SceneUi
         var text = Text(image.Transform, "Text", label, 26, new Color(0.25f, 0.16f, 0.05f, 1f));
         Stretch(text.RectTransform);
         return button;
+    }
+
+    /// <summary>The soft click of the screens' buttons; the scene's sound registry has registered the catalogue.</summary>
+    public static AudioClip? ClickSound(World world)
+    {
+        string path = SoundCatalog.Find(SoundCatalog.Button)!.ResourcePath;
+        return world.Resources.Exists(path) ? world.Resources.Load<AudioClip>(path) : null;
     }
 }

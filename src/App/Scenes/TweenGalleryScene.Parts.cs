@@ -2,6 +2,7 @@ using System.Numerics;
 using App.Core;
 using App.Tween;
 using App.UI;
+using App.UI.Look;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -22,8 +23,8 @@ public static partial class TweenGalleryScene
                 BTool.Move(actor, s_actorRest + new Vector3(2f, 0f, 0f), 1f, false, BTween.EaseType.BackEaseInOut);
                 break;
             case "UI move":
-                BTool.MoveUIAnchored(uiMarker, new Vector2(-240f, 80f));
-                BTool.MoveUIAnchored(uiMarker, new Vector2(240f, 80f), 1f);
+                BTool.MoveUIAnchored(uiMarker, UiMarkerStart);
+                BTool.MoveUIAnchored(uiMarker, UiMarkerEnd, 1f);
                 break;
             case "scale":
                 BTool.Scale(actor, new Vector3(0.3f));
@@ -52,46 +53,37 @@ public static partial class TweenGalleryScene
         }
     }
 
-    private static Transform AddMarker(World world, Transform parent, string name, Vector2 position, Color color)
+    private static Transform AddMarker(Transform parent, string name, Vector2 position, Color color)
     {
-        var go = world.CreateGameObject(name);
-        go.Transform.SetParent(parent, false);
-        var image = go.AddComponent<Image>();
-        image.Sprite = RoundedBox.CreateSprite(48, 48, 24f);
+        var image = Kit.Box(parent, name, KitNames.Dot);
+        image.Type = ImageType.Simple;
         image.Color = color;
-        image.RaycastTarget = false;
-        image.RectTransform.SizeDelta = new Vector2(48f, 48f);
-        image.RectTransform.AnchoredPosition = position;
-        return go.Transform;
+        Kit.Place(image.RectTransform, new Vector2(0.5f, 0.5f), position, new Vector2(48f));
+        return image.Transform;
     }
 
     private static readonly Vector2 LeftEdge = new(0f, 0.5f);
     private static readonly Vector2 RightEdge = new(1f, 0.5f);
 
-    private static void AddButton(World world, Transform parent, Sprite sprite, string name, string caption, Vector2 position, Vector2 anchor, Action onClick)
-    {
-        var go = world.CreateGameObject(name);
-        go.Transform.SetParent(parent, false);
-        var image = go.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = new Color(0.16f, 0.2f, 0.3f, 1f);
-        image.RectTransform.AnchorMin = anchor;
-        image.RectTransform.AnchorMax = anchor;
-        image.RectTransform.SizeDelta = new Vector2(180f, 40f);
-        image.RectTransform.AnchoredPosition = position;
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.OnClick.AddListener(onClick);
+    /// <summary>Button faces: 13 curves fit one column of the 640-unit canvas, each face a fingertip high with its margin.</summary>
+    private static readonly Vector2 ButtonFace = new(200f, Metrics.MinHit - 2f * Metrics.Margin);
+    private const float RowStep = 46f;
+    private static readonly float ColumnTop = 320f - Metrics.SpaceS - Metrics.MinHit / 2f;
 
-        var label = world.CreateGameObject("Text");
-        label.Transform.SetParent(go.Transform, false);
-        var text = label.AddComponent<Text>();
-        text.Content = caption;
-        text.FontName = ToolkitContent.FontName;
-        text.FontSize = 20;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = Color.White;
-        text.RaycastTarget = false;
-        text.RectTransform.SizeDelta = new Vector2(180f, 40f);
+    private static void AddButton(GalleryButtons gallery, string name, string caption, Vector2 position, Vector2 anchor, Action onClick)
+    {
+        gallery.Actions[name] = onClick;
+        var button = Kit.Button(gallery.Transform, name, caption, null, anchor == LeftEdge ? KitTone.Sky : KitTone.Sunshine,
+            anchor, position, ButtonFace, gallery, nameof(GalleryButtons.Run), name);
+        // The curves' names are long ("ElasticEaseInOut"): a smaller size keeps them inside the face.
+        button.GetComponentInChildren<Text>()!.FontSize = 18;
+    }
+
+    /// <summary>Runs the gallery's buttons' actions by button name.</summary>
+    internal sealed class GalleryButtons : ScriptBehaviour
+    {
+        public Dictionary<string, Action> Actions { get; } = new(StringComparer.Ordinal);
+
+        public void Run(string name) => Actions[name]();
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using App.Core;
+using App.Content.Look;
 using App.Tween;
 using App.UI;
+using App.UI.Look;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -21,8 +23,11 @@ public static partial class TweenGalleryScene
     /// <summary>Seconds a curve marker takes to cross.</summary>
     public const float CurveSeconds = 1f;
 
-    public static readonly Vector2 MarkerStart = new(-240f, 200f);
-    public static readonly Vector2 MarkerEnd = new(240f, 200f);
+    // The markers' track fits between the button columns of the narrowest (4:3) window.
+    public static readonly Vector2 MarkerStart = new(-170f, 200f);
+    public static readonly Vector2 MarkerEnd = new(170f, 200f);
+    public static readonly Vector2 UiMarkerStart = new(-170f, 80f);
+    public static readonly Vector2 UiMarkerEnd = new(170f, 80f);
 
     /// <summary>The tween kinds in button order.</summary>
     public static readonly string[] TweenKinds = { "move", "UI move", "scale", "rotate", "add-angle", "alpha", "shake", "swing", "parabola" };
@@ -32,6 +37,7 @@ public static partial class TweenGalleryScene
     private static void Build(World world)
     {
         if (!world.Resources.Exists(ToolkitContent.AlertTextPath)) ToolkitContent.Register(world);
+        LookContent.Register(world);
 
         var cameraObject = world.CreateGameObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -40,28 +46,30 @@ public static partial class TweenGalleryScene
         camera.Orthographic = true;
         camera.OrthographicSize = 3.2f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = new Color(0.93f, 0.95f, 0.98f, 1f);
+        camera.BackgroundColor = Palette.Cream;
         cameraObject.AddComponent<CameraFade>();
 
         var actor = world.CreateGameObject("actor");
         var actorSprite = actor.AddComponent<SpriteRenderer>();
-        actorSprite.Sprite = RoundedBox.CreateSprite(100, 100, 22f);
-        actorSprite.Color = new Color(0.98f, 0.55f, 0.15f, 1f);
+        actorSprite.Sprite = world.Resources.Load<Sprite>(KitNames.Icon(KitIcon.Reward));
+        actorSprite.Color = Palette.Tangerine;
         actor.Transform.LocalPosition = new Vector3(0f, -1.2f, 0f);
 
-        var canvas = BTool.CreateCanvas(1280f, 640f);
+        var canvas = BTool.CreateCanvas(SceneUi.ReferenceResolution.X, SceneUi.ReferenceResolution.Y);
         canvas.GameObject.Name = "GalleryCanvas";
-        var curveMarker = AddMarker(world, canvas.Transform, "curveMarker", MarkerStart, new Color(0.2f, 0.5f, 0.95f, 1f));
-        var uiMarker = AddMarker(world, canvas.Transform, "uiMarker", new Vector2(-240f, 80f), new Color(0.3f, 0.75f, 0.35f, 1f));
+        var title = Kit.Label(canvas.Transform, "TextTitle", "缓动 Tweens", Metrics.TextLarge, LabelStyle.OverPicture);
+        Kit.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Metrics.SpaceM), new Vector2(360f, 60f));
+        var curveMarker = AddMarker(canvas.Transform, "curveMarker", MarkerStart, Palette.Sky);
+        var uiMarker = AddMarker(canvas.Transform, "uiMarker", UiMarkerStart, Palette.Leaf);
 
-        var buttonSprite = RoundedBox.CreateSprite(180, 40, 12f);
+        var gallery = canvas.GameObject.AddComponent<GalleryButtons>();
         var curves = Enum.GetValues<BTween.EaseType>();
         for (int i = 0; i < curves.Length; i++)
         {
             var curve = curves[i];
             // Columns hang from the canvas's side edges, so they stay on screen at any aspect.
-            var position = new Vector2(110f, 270f - i * 44f);
-            AddButton(world, canvas.Transform, buttonSprite, "btn" + curve, curve.ToString(), position, LeftEdge, () =>
+            var position = new Vector2(Metrics.SpaceS, ColumnTop - i * RowStep);
+            AddButton(gallery, "btn" + curve, curve.ToString(), position, LeftEdge, () =>
             {
                 BTool.MoveUIAnchored(curveMarker, MarkerStart);
                 BTool.MoveUIAnchored(curveMarker, MarkerEnd, CurveSeconds, curve);
@@ -70,11 +78,12 @@ public static partial class TweenGalleryScene
         for (int i = 0; i < TweenKinds.Length; i++)
         {
             string kind = TweenKinds[i];
-            var position = new Vector2(-110f, 270f - i * 50f);
-            AddButton(world, canvas.Transform, buttonSprite, "btn" + kind.Replace(" ", "", StringComparison.Ordinal), kind, position, RightEdge,
+            var position = new Vector2(-Metrics.SpaceS, ColumnTop - i * RowStep);
+            AddButton(gallery, "btn" + kind.Replace(" ", "", StringComparison.Ordinal), kind, position, RightEdge,
                 () => RunTween(kind, actor.Transform, uiMarker));
         }
-        AddButton(world, canvas.Transform, buttonSprite, "btnToast", "toast", new Vector2(-110f, 270f - TweenKinds.Length * 50f), RightEdge, () =>
+        AddButton(gallery, "btnToast", "toast", new Vector2(-Metrics.SpaceS, ColumnTop - TweenKinds.Length * RowStep), RightEdge, () =>
             DialogAlert.Show(ToolkitContent.AlertTextPath, canvas.Transform, ToastMessage, 2f));
+        AddProgress(gallery, canvas.Transform, new Vector2(-Metrics.SpaceS, ColumnTop - (TweenKinds.Length + 1) * RowStep));
     }
 }

@@ -1,4 +1,6 @@
+using App.Core;
 using Engine.Core;
+using Engine.Physics;
 using Engine.Rendering;
 
 namespace App.Coloring;
@@ -12,9 +14,6 @@ public class ColorModel : ScriptBehaviour
     /// <summary>The resource material every model wears, so the camera image paints it.</summary>
     public const string MaterialResource = "TextureSample";
 
-    /// <summary>Layer of models and everything under them.</summary>
-    public const int ModelLayer = 31;
-
     /// <summary>Template data: the renderer that wears the captured texture.</summary>
     public Renderer? MyRenderer;
 
@@ -23,7 +22,7 @@ public class ColorModel : ScriptBehaviour
 
     protected override void Awake()
     {
-        SetLayer(Transform, ModelLayer);
+        SetLayer(Transform, RenderLayers.Model);
         if (MyRenderer is not null && World.Resources.Load<Material>(MaterialResource) is { } material)
         {
             MyRenderer.SharedMaterial = material;
@@ -52,6 +51,19 @@ public class ColorModel : ScriptBehaviour
     /// <summary>A snapshot of the sheet starts (true) or has ended (false).</summary>
     public virtual void ScreenCapture(bool startend)
     {
+    }
+
+    /// <summary>
+    /// The variants' tap wiring: finds the model's box collider (its own or a descendant's) and subscribes
+    /// <paramref name="onTap"/> to a listener added beside it. Null (and no collider) when the model has none.
+    /// </summary>
+    protected BoxColliderListener? ListenForTaps(BoxColliderListener.ClickListener onTap, out BoxCollider? collider)
+    {
+        collider = GetComponentInChildren<BoxCollider>();
+        if (collider is null) return null;
+        var listener = collider.GameObject.AddComponent<BoxColliderListener>();
+        listener.MouseDown += onTap;
+        return listener;
     }
 
     private void SetMainTexture(Texture? texture)

@@ -23,10 +23,7 @@ public class ColorModelDefault : ColorModel
         _started = true;
         MyCharController = GetComponentInChildren<ICharController>();
         MyCharController?.AnChange(ShownAnimation);
-        MyBoxCollider = GetComponentInChildren<BoxCollider>();
-        if (MyBoxCollider is null) return;
-        MyBoxColliderListener = MyBoxCollider.GameObject.AddComponent<BoxColliderListener>();
-        MyBoxColliderListener.MouseDown += MyMouseDown;
+        MyBoxColliderListener = ListenForTaps(MyMouseDown, out MyBoxCollider);
     }
 
     protected override void OnEnable()

@@ -33,10 +33,7 @@ public class ColorModelLandAnimals : ColorModel
         _started = true;
         MyAnimatorMethod = GetComponentInChildren<AnimatorMethod>();
         MyAnimatorMethod?.ChangeAnNum(ShownAnimation);
-        MyBoxCollider = GetComponentInChildren<BoxCollider>();
-        if (MyBoxCollider is null) return;
-        MyBoxColliderListener = MyBoxCollider.GameObject.AddComponent<BoxColliderListener>();
-        MyBoxColliderListener.MouseDown += MyMouseDown;
+        MyBoxColliderListener = ListenForTaps(MyMouseDown, out MyBoxCollider);
     }
 
     protected override void OnEnable()

@@ -19,12 +19,15 @@ public partial class Coloring3DControl
         colorModel.SetRenderer(staticTexture);
     }
 
-    /// <summary>Destroys the snapshot texture.</summary>
+    /// <summary>Drops the snapshot so the model wears the live image again; its texture is kept for the next one.</summary>
     public void SetDynamicPic()
     {
-        if (staticTexture is { IsAlive: true } t) World.Destroy(t);
+        if (staticTexture is { IsAlive: true } t) spareSnapshot = t;
         staticTexture = null;
     }
+
+    /// <summary>The one snapshot texture, reused by every find so a session of play does not allocate one each time.</summary>
+    private Texture2D? spareSnapshot;
 
     /// <summary>A new texture holding a copy of the current live image, read at once; the snapshot is untouched.</summary>
     public Texture2D? getBackgroundPic()
@@ -32,7 +35,7 @@ public partial class Coloring3DControl
         if (!HasLiveImage) return null;
         var previous = RenderTexture.Active;
         RenderTexture.Active = renderTexture;
-        var copy = ReadActive(renderTexture!);
+        var copy = ReadActive(renderTexture!, NewSnapshotTexture(renderTexture!));
         RenderTexture.Active = previous;
         return copy;
     }
@@ -75,16 +78,28 @@ public partial class Coloring3DControl
         {
             // Another snapshot may have finished while this one waited; only the newest texture is kept.
             SetDynamicPic();
-            staticTexture = ReadActive(source);
+            staticTexture = ReadActive(source, TakeSnapshotTexture(source));
             SnapshotCount++;
         }
         RenderTexture.Active = null;
         if (model is { IsAlive: true }) model.ScreenCapture(false);
     }
 
-    private static Texture2D ReadActive(RenderTexture source)
+    /// <summary>The kept snapshot texture when it has the live image's size; otherwise it is freed now and a new one made.</summary>
+    private Texture2D TakeSnapshotTexture(RenderTexture source)
     {
-        var texture = new Texture2D(source.Width, source.Height, TextureFormat.RGB24, mipChain: false) { Name = "Snapshot" };
+        var kept = spareSnapshot;
+        spareSnapshot = null;
+        if (kept is { IsAlive: true } && kept.Width == source.Width && kept.Height == source.Height) return kept;
+        if (kept is { IsAlive: true }) World.Destroy(kept);
+        return NewSnapshotTexture(source);
+    }
+
+    private static Texture2D NewSnapshotTexture(RenderTexture source) =>
+        new(source.Width, source.Height, TextureFormat.RGB24, mipChain: false) { Name = "Snapshot" };
+
+    private static Texture2D ReadActive(RenderTexture source, Texture2D texture)
+    {
         texture.ReadPixels(new Rect(0f, 0f, source.Width, source.Height), 0, 0, recalculateMipMaps: false);
         texture.Apply(updateMipmaps: false);
         return texture;

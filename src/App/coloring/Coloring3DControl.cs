@@ -73,6 +73,7 @@ public partial class Coloring3DControl : ScriptBehaviour
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
         if (staticTexture is { IsAlive: true } t) World.Destroy(t);
+        if (spareSnapshot is { IsAlive: true } spare) World.Destroy(spare);
     }
 
     /// <summary>A sheet was found; its target has already placed <paramref name="colorM"/>'s model on it.</summary>

@@ -44,6 +44,9 @@ public class PlayScene : ScriptBehaviour
 
     public Text? TextName;
 
+    /// <summary>Scene data: the scene's photo flow.</summary>
+    public TakeOnePhoto? MyTakeOnePhoto;
+
     public UIState currentUIState = UIState.Scanning;
 
     /// <summary>The model whose name is on show.</summary>
@@ -130,8 +133,13 @@ public class PlayScene : ScriptBehaviour
         if (MyAudioSource is { IsAlive: true } source) source.Stop();
     }
 
-    /// <summary>The photo button of the play panel. The photo flow is not built yet, so a press only logs.</summary>
-    public void ButttonPhoto() => World.Log.Info("The photo button was pressed; photos are not available yet.");
+    /// <summary>The photo button of the play panel: the photo flow takes the picture, the photo screen shows at once.</summary>
+    public void ButttonPhoto()
+    {
+        if (MyTakeOnePhoto is { IsAlive: true } photo) photo.TakePhoto();
+        else World.Log.Error("PlayScene has no photo flow; no photo is taken.");
+        SetUIstate(UIState.Photo);
+    }
 
     public void ButttonSaveTexture()
     {
@@ -179,6 +187,7 @@ public class PlayScene : ScriptBehaviour
         VoicePathDescription = GlobeValue.DescriptionClipPath(book, card.name);
         if (currentUIState == UIState.Scanning) SetUIstate(UIState.Play);
         SetName(NameForeign);
+        World.Log.Info($"Showing the name '{NameForeign}' ({GlobeValue.currentLanguage}) for the sheet '{card.name}'.");
         if (MyAudioSource is { IsAlive: true } source && World.Resources.Load<AudioClip>(VoicePathForeignName) is { } clip)
             source.PlayOneShot(clip);
     }

@@ -25,7 +25,9 @@ public partial class BTool
     /// </summary>
     public static void FadeLoadLevel(string levelName, bool useSyn) => FadeLoadLevel(levelName, -1f, useSyn);
 
+    /// <param name="levelName">The scene to end up in.</param>
     /// <param name="fadeTime">Seconds of the fade; -1 keeps the fade's current time.</param>
+    /// <param name="useSyn">Go through "Loading", which then loads <paramref name="levelName"/>.</param>
     public static void FadeLoadLevel(string levelName, float fadeTime, bool useSyn)
     {
         targetLevelName = levelName;

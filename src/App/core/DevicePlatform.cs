@@ -1,4 +1,7 @@
+using System.ComponentModel;
+using System.Diagnostics;
 using System.Security.Cryptography;
+using Engine.Diagnostics;
 using System.Text;
 
 namespace App.Core;
@@ -28,6 +31,37 @@ public class DevicePlatform
     public virtual int SleepTimeout { get; set; } = SleepTimeoutSystemSetting;
 
     public NetworkReachability Network { get; init; } = new();
+
+    /// <summary>The local date and time of day, for what a parent reads (when a reminder was set, today's date);
+    /// game logic times itself with the world's clock. Tests give a fake.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The local date and time now.</summary>
+    public DateTime LocalNow => Clock.GetLocalNow().DateTime;
+
+    /// <summary>The desktop's opener for web pages and files; a program, never a shell, so no text of the address is interpreted.</summary>
+    public const string Opener = "xdg-open";
+
+    /// <summary>
+    /// Opens a web page or a file with the desktop's opener (the user's browser or PDF viewer), as a process
+    /// with the target as its one argument. False, with the reason logged, when nothing could be started.
+    /// </summary>
+    public virtual bool OpenURL(string target, Log log)
+    {
+        var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
+        start.ArgumentList.Add(target);
+        try
+        {
+            using var process = Process.Start(start);
+            log.Info($"Opened '{target}'.");
+            return process is not null;
+        }
+        catch (Win32Exception e)
+        {
+            log.Error($"'{target}' could not be opened: the desktop's opener {Opener} did not start ({e.Message}).");
+            return false;
+        }
+    }
 
     /// <summary>
     /// A stable identifier of this machine: 32 hex digits of a salted SHA-256 of the OS machine id

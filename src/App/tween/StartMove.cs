@@ -7,11 +7,8 @@ namespace App.Tween;
 public class StartMove : ScriptBehaviour
 {
     /// <summary>One axis of a tween: its start value, its change, and whether it moves at all.</summary>
-    public class OneAxis
+    public class OneAxis : TweenAxis
     {
-        public float b;
-        public float c;
-        public bool canGo;
     }
 
     public BTween.EndHandler? EndEvent;
@@ -54,9 +51,9 @@ public class StartMove : ScriptBehaviour
         t = 0f;
         d = time;
         var from = Read();
-        Begin(xAxis, xEnable, from.X, toPos.X);
-        Begin(yAxis, yEnable, from.Y, toPos.Y);
-        Begin(zAxis, zEnable, from.Z, toPos.Z);
+        xAxis.Begin(xEnable, from.X, toPos.X);
+        yAxis.Begin(yEnable, from.Y, toPos.Y);
+        zAxis.Begin(zEnable, from.Z, toPos.Z);
         this.toPos = toPos;
         bTween = BTween.FromEaseType(method);
         Enabled = true;
@@ -77,29 +74,17 @@ public class StartMove : ScriptBehaviour
         var ease = bTween;
         if (ease is null) return;
         var p = Read();
-        if (xAxis.canGo) p.X = (float)ease.Ease(t, xAxis.b, xAxis.c, d);
-        if (yAxis.canGo) p.Y = (float)ease.Ease(t, yAxis.b, yAxis.c, d);
-        if (zAxis.canGo) p.Z = (float)ease.Ease(t, zAxis.b, zAxis.c, d);
+        p = new Vector3(xAxis.Step(ease, t, d, p.X), yAxis.Step(ease, t, d, p.Y), zAxis.Step(ease, t, d, p.Z));
         Write(p);
         if (t < d)
         {
             t += World.Time.DeltaSeconds;
             return;
         }
-        if (!xAxis.canGo) toPos.X = p.X;
-        if (!yAxis.canGo) toPos.Y = p.Y;
-        if (!zAxis.canGo) toPos.Z = p.Z;
+        toPos = new Vector3(xAxis.Settle(toPos.X, p.X), yAxis.Settle(toPos.Y, p.Y), zAxis.Settle(toPos.Z, p.Z));
         Write(toPos);
         Enabled = false;
         EndEvent?.Invoke();
-    }
-
-    private static void Begin(OneAxis axis, bool enable, float from, float to)
-    {
-        axis.canGo = enable && to != from;
-        if (!axis.canGo) return;
-        axis.b = from;
-        axis.c = to - from;
     }
 
     private Vector3 Read()

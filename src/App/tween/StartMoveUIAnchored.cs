@@ -7,11 +7,8 @@ namespace App.Tween;
 public class StartMoveUIAnchored : Engine.Core.ScriptBehaviour
 {
     /// <summary>One axis of a tween: its start value, its change, and whether it moves at all.</summary>
-    public class OneAxis
+    public class OneAxis : TweenAxis
     {
-        public float b;
-        public float c;
-        public bool canGo;
     }
 
     public BTween.EndHandler? EndEvent;
@@ -41,8 +38,8 @@ public class StartMoveUIAnchored : Engine.Core.ScriptBehaviour
         t = 0f;
         d = time;
         var from = trans.AnchoredPosition;
-        Begin(xAxis, xEnable, from.X, toPos.X);
-        Begin(yAxis, yEnable, from.Y, toPos.Y);
+        xAxis.Begin(xEnable, from.X, toPos.X);
+        yAxis.Begin(yEnable, from.Y, toPos.Y);
         this.toPos = toPos;
         bTween = BTween.FromEaseType(method);
         Enabled = true;
@@ -63,26 +60,16 @@ public class StartMoveUIAnchored : Engine.Core.ScriptBehaviour
         var ease = bTween;
         if (ease is null || trans is null) return;
         var p = trans.AnchoredPosition;
-        if (xAxis.canGo) p.X = (float)ease.Ease(t, xAxis.b, xAxis.c, d);
-        if (yAxis.canGo) p.Y = (float)ease.Ease(t, yAxis.b, yAxis.c, d);
+        p = new Vector2(xAxis.Step(ease, t, d, p.X), yAxis.Step(ease, t, d, p.Y));
         trans.AnchoredPosition = p;
         if (t < d)
         {
             t += World.Time.DeltaSeconds;
             return;
         }
-        if (!xAxis.canGo) toPos.X = p.X;
-        if (!yAxis.canGo) toPos.Y = p.Y;
+        toPos = new Vector2(xAxis.Settle(toPos.X, p.X), yAxis.Settle(toPos.Y, p.Y));
         trans.AnchoredPosition = toPos;
         Enabled = false;
         EndEvent?.Invoke();
-    }
-
-    private static void Begin(OneAxis axis, bool enable, float from, float to)
-    {
-        axis.canGo = enable && to != from;
-        if (!axis.canGo) return;
-        axis.b = from;
-        axis.c = to - from;
     }
 }

@@ -11,11 +11,8 @@ namespace App.Tween;
 public class StartScale : ScriptBehaviour
 {
     /// <summary>One axis of a tween: its start value, its change, and whether it changes at all.</summary>
-    public class OneAxis
+    public class OneAxis : TweenAxis
     {
-        public float b;
-        public float c;
-        public bool canGo;
     }
 
     public BTween.EndHandler? EndEvent;
@@ -40,9 +37,10 @@ public class StartScale : ScriptBehaviour
         t = 0f;
         d = time;
         var from = tr.LocalScale;
-        Begin(xAxis, from.X, toScale.X);
-        Begin(yAxis, from.Y, toScale.Y);
-        Begin(zAxis, from.Z, toScale.Z);
+        // Every axis is enabled: an axis already at its target simply stays.
+        xAxis.Begin(true, from.X, toScale.X);
+        yAxis.Begin(true, from.Y, toScale.Y);
+        zAxis.Begin(true, from.Z, toScale.Z);
         this.toScale = toScale;
         bTween = BTween.FromEaseType(method);
         Enabled = true;
@@ -67,10 +65,7 @@ public class StartScale : ScriptBehaviour
         if (ease is null) return;
         var tr = trans ??= Transform;
         var s = tr.LocalScale;
-        if (xAxis.canGo) s.X = (float)ease.Ease(t, xAxis.b, xAxis.c, d);
-        if (yAxis.canGo) s.Y = (float)ease.Ease(t, yAxis.b, yAxis.c, d);
-        if (zAxis.canGo) s.Z = (float)ease.Ease(t, zAxis.b, zAxis.c, d);
-        tr.LocalScale = s;
+        tr.LocalScale = new Vector3(xAxis.Step(ease, t, d, s.X), yAxis.Step(ease, t, d, s.Y), zAxis.Step(ease, t, d, s.Z));
         if (t < d)
         {
             t += World.Time.DeltaSeconds;
@@ -80,13 +75,5 @@ public class StartScale : ScriptBehaviour
         if (fitScreen is { IsAlive: true } fit && !IsZero(toScale)) fit.Enabled = true;
         Enabled = false;
         EndEvent?.Invoke();
-    }
-
-    private static void Begin(OneAxis axis, float from, float to)
-    {
-        axis.canGo = to != from;
-        if (!axis.canGo) return;
-        axis.b = from;
-        axis.c = to - from;
     }
 }

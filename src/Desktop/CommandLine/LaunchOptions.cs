@@ -32,8 +32,14 @@ public sealed record LaunchOptions
     /// <summary>Write the printable sheets to this folder.</summary>
     public string? ExportSheets { get; init; }
 
+    /// <summary>The window's size in pixels at start; null = 1280x720.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     /// <summary>Print frame-time and allocation figures at exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Settings overrides, "NAME=VALUE" each, applied over the settings file; null when none were given.</summary>
+    public IReadOnlyList<string>? Settings { get; init; }
 
     /// <summary>Runs that nobody watches turn off the display's refresh wait.</summary>
     public bool IsAutomated => FixedStep || Frames is not null || Script is not null;

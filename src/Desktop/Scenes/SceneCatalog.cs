@@ -1,4 +1,6 @@
 using Desktop.Scenes.BackendDemo;
+using Engine.Core;
+using Engine.Diagnostics;
 
 namespace Desktop.Scenes;
 
@@ -15,11 +17,19 @@ public static class SceneCatalog
     [
         setup => BackendDemoScene.Register(setup.World, setup.DataFolder),
         setup => ShaderGalleryScene.Register(setup.World),
-        setup => App.Scenes.AppScenes.RegisterAll(setup.World),
+        setup => App.Scenes.AppScenes.RegisterAll(setup.World, setup.CacheFolder),
     ];
 
     public static void RegisterAll(SceneSetup setup)
     {
         foreach (var install in Installers) install(setup);
+    }
+
+    /// <summary>The name of every scene, sorted, as the installers register them (registering builds nothing).</summary>
+    public static IReadOnlyList<string> SceneNames()
+    {
+        using var world = new World(new WorldOptions { Log = new Log() });
+        RegisterAll(new SceneSetup(world, Path.GetTempPath(), Path.GetTempPath()));
+        return world.Scenes.SceneNames.Order(StringComparer.Ordinal).ToList();
     }
 }

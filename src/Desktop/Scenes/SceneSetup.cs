@@ -1,9 +1,6 @@
-using Desktop.CommandLine;
 using Engine.Core;
-using Engine.Desktop.Audio;
-using Engine.Desktop.Rendering;
 
 namespace Desktop.Scenes;
 
-/// <summary>What a scene installer gets: the world, the backend's drawing and sound, the user's data folder and the launch options.</summary>
-public sealed record SceneSetup(World World, DesktopRenderSystem Renderer, IAudioOutput Audio, string DataFolder, LaunchOptions Options);
+/// <summary>What a scene installer gets: the world whose registry takes the scenes, and the user's data and cache folders.</summary>
+public sealed record SceneSetup(World World, string DataFolder, string CacheFolder);

@@ -1,5 +1,5 @@
+using Desk;
 using Engine.Desktop.Scripting;
-using Tracking.Desk;
 
 namespace Desktop.Wiring;
 

@@ -1,12 +1,12 @@
 using App.Content.Sheets;
+using Desk;
 using Desktop.CommandLine;
 using Engine.Core;
 using Engine.Desktop.Rendering;
 using Engine.Diagnostics;
 using Engine.Rendering;
-using Engine.Storage;
-using Tracking.Desk;
 using Tracking.Feeds;
+using Tracking.Imaging;
 using Tracking.Targets;
 using Tracking.Vision;
 
@@ -34,23 +34,33 @@ public sealed class TrackingSetup
 
     public TrackingRuntime Runtime { get; }
 
-    /// <summary>Builds and installs everything; null (with the reason logged) when the camera cannot be opened.</summary>
-    public static TrackingSetup? Install(World world, DesktopRenderSystem renderer, LaunchOptions options, string dataFolder, Log log)
+    /// <summary>The desk with every book's sheets on it, made off the main thread so it is drawn while the window opens.</summary>
+    public static Task<VirtualDesk> BuildDeskAsync() => Task.Run(() =>
     {
         var desk = new VirtualDesk(table: DeskSheets.Table);
         DeskSheets.AddTo(desk);
-        var store = new ColouringStore(dataFolder, new SkiaDeskCodec(), log);
-        var controller = world.AddSystem(new DeskController(desk, store));
+        DeskFraming.Overview(desk);
+        return desk;
+    });
+
+    /// <summary>Builds and installs everything on <paramref name="desk"/>; null (with the reason logged) when the camera cannot be opened.</summary>
+    public static TrackingSetup? Install(World world, DesktopRenderSystem renderer, LaunchOptions options, string dataFolder, string cacheFolder, Log log,
+        VirtualDesk desk)
+    {
+        var store = new ColouringStore(dataFolder, OpenCvImageCodec.Instance, log);
+        SaveFailureNotice.Install(world, store);
+        var controller = world.AddSystem(new DeskController(desk, store) { FollowsScene = true });
         controller.LoadSaved();
         if (options.Sheet is { } sheet) SheetOption.Apply(desk, store, sheet, log);
 
-        if (!CameraFeeds.TryOpen(options.Camera, desk, log, out var feed, out var error, everyFrame: options.FixedStep))
+        if (!CameraFeeds.TryOpen(options.Camera, desk.Intrinsics, () => new DeskFeed(desk, log), log, out var feed, out var error, everyFrame: options.FixedStep))
         {
             log.Error(error);
             return null;
         }
         var feeds = world.AddSystem(new CameraFeedSystem(feed!,
-            options.Camera.Kind == CameraKind.Webcam ? () => new DeskFeed(desk, log) : null));
+            // A webcam that is missing and a camera file that cannot be read end the same way: on the desk.
+            options.Camera.Kind != CameraKind.Virtual ? () => new DeskFeed(desk, log) : null));
         renderer.AddPass(new FeedPass(feeds, renderer));
 
         ITracker tracker;
@@ -61,10 +71,12 @@ public sealed class TrackingSetup
         else
         {
             // The vision tracker learns the sheets from the same reference images a printed book shows it.
-            string references = Path.Combine(DataPaths.ResolveCacheFolder(), "sheets");
+            string references = Path.Combine(cacheFolder, "sheets");
             new SheetCache(references).Ensure();
             ICpuFrameSource frames = feed as ICpuFrameSource ?? world.AddSystem(new RenderTextureFrameReader(feeds));
-            tracker = new VisionTracker(references, frames, log, new ReferenceFeatureCache(Path.Combine(DataPaths.ResolveCacheFolder(), "features")));
+            // Real time: the search runs beside the frame loop. Fixed step: every frame is tracked in turn, reproducibly.
+            tracker = new VisionTracker(references, frames, log, new ReferenceFeatureCache(Path.Combine(cacheFolder, "features")),
+                background: !options.FixedStep);
         }
         var runtime = world.AddSystem(new TrackingRuntime(tracker));
         feeds.FeedChanged += _ =>
@@ -86,7 +98,7 @@ public sealed class TrackingSetup
 
         public DeskViewportSync(DeskController desk) => _desk = desk;
 
-        public override int Order => -250;
+        public override int Order => TrackingSystemOrder.DeskViewport;
 
         protected override void EarlyUpdate()
         {

@@ -27,9 +27,6 @@ public sealed class EngineAudioDevice : IAudioDevice
     /// <summary>True when nothing is heard (no sound device).</summary>
     public bool IsSilent => _output.IsSilent;
 
-    /// <summary>Clips loaded on the output now.</summary>
-    public int LoadedClipCount => _clips.Count;
-
     public bool Load(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);

@@ -10,6 +10,8 @@ internal sealed class AudioOutputSystem : WorldSystem
 
     public AudioOutputSystem(IAudioOutput audio) => _audio = audio;
 
+    public override int Order => DesktopSystemOrder.AudioOutput;
+
     protected override void AfterUpdate() => _audio.Update(World.Time.UnscaledDeltaSeconds);
 
     protected override void Shutdown() => _audio.Dispose();

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Desktop.Hosting;
 using Engine.Desktop.Text;
 using Raylib_cs;
 
@@ -24,10 +25,11 @@ public sealed class DesktopRenderSystem : WorldSystem
     private bool _drawing;
     private bool _finalFrame;
 
-    public DesktopRenderSystem(FontAtlas fonts, TextDrawer text)
+    public DesktopRenderSystem(FontAtlas fonts, TextDrawer text, TextDrawer? display = null)
     {
         _fonts = fonts;
         _text = text;
+        FontSet = new FontSet(text, display);
     }
 
     /// <summary>The UI font atlas; texts ask it for their glyphs ahead of drawing.</summary>
@@ -35,8 +37,10 @@ public sealed class DesktopRenderSystem : WorldSystem
 
     public TextDrawer Text => _text;
 
-    /// <summary>Before other systems, so the screen size is current before the UI lays out.</summary>
-    public override int Order => -1000;
+    /// <summary>The UI font and the display font, by the names texts give.</summary>
+    public FontSet FontSet { get; }
+
+    public override int Order => DesktopSystemOrder.ScreenSync;
 
     /// <summary>Draws cameras of any world into the screen or a render texture; for passes (set once the device is installed).</summary>
     public SceneRenderer Scene { get; internal set; } = null!;
@@ -45,9 +49,6 @@ public sealed class DesktopRenderSystem : WorldSystem
     public Color ClearColour { get; set; } = new(0, 0, 0, 255);
 
     public ScreenReadback Readback { get; private set; } = null!;
-
-    /// <summary>Number of passes in both stages, counting changes not applied yet.</summary>
-    public int PassCount => _renderPasses.Count + _guiPasses.Count;
 
     /// <summary>Where the last frame is saved as PNG (the frame in which the world quits, or the one marked final).</summary>
     public string? FinalScreenshotPath { get; set; }
@@ -86,8 +87,8 @@ public sealed class DesktopRenderSystem : WorldSystem
     {
         ApplyChanges();
         // New glyphs are loaded before anything of this frame refers to the atlas texture.
-        _fonts.ApplyPending();
-        _text.BeginFrame();
+        FontSet.ApplyPending();
+        FontSet.BeginFrame();
         _context.ScreenWidth = Raylib.GetScreenWidth();
         _context.ScreenHeight = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();

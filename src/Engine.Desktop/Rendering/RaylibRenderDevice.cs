@@ -1,7 +1,8 @@
-using Engine.Desktop.Imaging;
+using Engine.Core;
 using Engine.Desktop.Rendering.Gl;
 using Engine.Desktop.Rendering.Ui;
 using Engine.Diagnostics;
+using Engine.Imaging;
 using Engine.Rendering;
 using Engine.UI;
 using Raylib_cs;
@@ -12,25 +13,24 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The world's render device in the window: each phase of the engine's frame drives the window's frame
 /// through <see cref="DesktopRenderSystem"/> and its passes (cameras with their canvases, overlay canvases, the
-/// immediate GUI). Read-backs are synchronous. GPU copies of destroyed meshes and textures are released
-/// every <see cref="ReleaseEveryFrames"/> frames.
+/// immediate GUI). Read-backs are synchronous. GPU copies of destroyed meshes, textures and sprites are released
+/// at the end of the frame they died in (or the next, when they die after it was presented), so a replaced
+/// texture never holds its GPU memory longer than that.
 /// </summary>
 public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
-    public const int ReleaseEveryFrames = 60;
-
     private readonly DesktopRenderSystem _desktop;
     private readonly GlResources _gl;
-    private readonly RgbaImage _screen = new(0, 0);
-    private int _frames;
+    private readonly TopDownRgbaImage _screen = new(0, 0);
+    private World? _world;
+    private int _destroysSeen;
 
     internal RaylibRenderDevice(DesktopRenderSystem desktop, Log log)
     {
         _desktop = desktop;
         _gl = new GlResources(log);
-        _gl.Programs.CompileAll();
         Scene = new SceneRenderer(_gl, log);
-        var canvases = new CanvasRenderer(_gl.Textures, desktop.Text);
+        var canvases = new CanvasRenderer(_gl.Textures, desktop.FontSet);
         desktop.Scene = Scene;
         desktop.AddPass(new CameraPass(Scene, canvases));
         desktop.AddPass(new OverlayCanvasPass(canvases));
@@ -47,7 +47,8 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void RenderScene(RenderSystem scene)
     {
-        if (scene.World.GetSystem<EventSystem>() is { } events) CanvasRenderer.RequireGlyphs(events, _desktop.Fonts);
+        _world = scene.World;
+        if (scene.World.GetSystem<EventSystem>() is { } events) CanvasRenderer.RequireGlyphs(events, _desktop.FontSet);
         _desktop.BeginFrame();
         _desktop.DrawStage(DesktopPassStage.Render);
     }
@@ -61,7 +62,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (source is null)
         {
             _desktop.Readback.Read(_screen);
-            CopyRows(_screen.Pixels, _screen.Width, _screen.Height, x0, y0, w, h, destination, destX, destY);
+            CopyRows(_screen.Pixels, _screen.Width, _screen.Height, sourceTopDown: true, x0, y0, w, h, destination, destX, destY);
             return;
         }
         var target = _gl.Textures.Target(source);
@@ -71,7 +72,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         try
         {
             var span = new ReadOnlySpan<byte>(pixels, source.Width * source.Height * 4);
-            CopyRows(span, source.Width, source.Height, x0, y0, w, h, destination, destX, destY);
+            CopyRows(span, source.Width, source.Height, sourceTopDown: false, x0, y0, w, h, destination, destX, destY);
         }
         finally
         {
@@ -79,9 +80,12 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
     }
 
-    /// <summary>Copies a rectangle of bottom-up RGBA rows into the texture's pixels (already clipped by the caller).</summary>
-    internal static void CopyRows(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, int x0, int y0, int w, int h,
-        Texture2D destination, int destX, int destY)
+    /// <summary>
+    /// Copies a rectangle of RGBA rows into the texture's bottom-up pixels; the rectangle's y counts from the
+    /// bottom as the texture's does, whichever way the source's rows run.
+    /// </summary>
+    internal static void CopyRows(ReadOnlySpan<byte> source, int sourceWidth, int sourceHeight, bool sourceTopDown,
+        int x0, int y0, int w, int h, Texture2D destination, int destX, int destY)
     {
         var target = destination.GetPixelData();
         bool opaque = destination.Format == TextureFormat.RGB24;
@@ -89,7 +93,8 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         h = Math.Min(h, Math.Min(sourceHeight - y0, destination.Height - destY));
         for (int y = 0; y < h; y++)
         {
-            var row = source.Slice(((y0 + y) * sourceWidth + x0) * 4, w * 4);
+            int sourceRow = sourceTopDown ? sourceHeight - 1 - (y0 + y) : y0 + y;
+            var row = source.Slice((sourceRow * sourceWidth + x0) * 4, w * 4);
             var into = target.Slice((destY + y) * destination.Width + destX, w);
             System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(row).CopyTo(into);
             if (opaque)
@@ -100,7 +105,12 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     public void Present()
     {
         _desktop.EndFrame();
-        if (++_frames % ReleaseEveryFrames == 0) _gl.ReleaseDead();
+        // The scan runs only in frames where something was destroyed; a steady scene pays nothing for it.
+        if (_world is { } world && world.DestroyCount != _destroysSeen)
+        {
+            _destroysSeen = world.DestroyCount;
+            _gl.ReleaseDead();
+        }
     }
 
     public void Dispose() => _gl.Dispose();

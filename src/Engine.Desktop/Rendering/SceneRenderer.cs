@@ -25,15 +25,18 @@ public sealed class SceneRenderer
     public const int MaxLights = 4;
 
     private readonly GlResources _gl;
+    private readonly IProgramDriver _driver;
     private readonly Log _log;
     private readonly List<(DrawItem Item, int Index)> _items = new();
     private readonly Vector4[] _lightDirections = new Vector4[MaxLights];
     private readonly Vector4[] _lightColours = new Vector4[MaxLights];
+    private readonly HashSet<string> _unknownShaders = new(StringComparer.Ordinal);
     private int _lightCount;
 
     internal SceneRenderer(GlResources gl, Log log)
     {
         _gl = gl;
+        _driver = gl.Driver;
         _log = log;
     }
 
@@ -107,7 +110,7 @@ public sealed class SceneRenderer
         var scene = RenderSystem.Of(camera.World);
         Collect(scene, camera, viewProjection);
         CollectLights(scene);
-        // The colouring material projects with the camera that took the frame: the main camera of the scene.
+        // The camera frame is the picture of the scene's main camera; shaders that sample it project with that camera.
         var frameCamera = scene.MainCamera ?? camera;
         var frameViewProjection = frameCamera.ViewProjectionMatrix;
         var glViewProjection = GlClipSpace.FromEngine(viewProjection);
@@ -122,6 +125,7 @@ public sealed class SceneRenderer
 
     private void Collect(RenderSystem scene, Camera camera, in Matrix4x4 viewProjection)
     {
+        var library = scene.Shaders;
         var frustum = Frustum.FromViewProjection(viewProjection);
         var eye = camera.Transform.Position;
         var renderers = scene.Renderers;
@@ -135,31 +139,30 @@ public sealed class SceneRenderer
             if (renderer is SpriteRenderer)
             {
                 var material = renderer.GetSharedMaterial(0) ?? _gl.SpriteMaterial;
-                Add(renderer, null, 0, material, distance);
+                Add(library, renderer, null, 0, material, distance);
             }
             else if (renderer.GetComponent<MeshFilter>()?.SharedMesh is { } mesh)
             {
                 int count = Math.Min(mesh.SubMeshCount, renderer.MaterialCount);
                 for (int s = 0; s < count; s++)
-                    if (renderer.GetSharedMaterial(s) is { IsAlive: true } material) Add(renderer, mesh, s, material, distance);
+                    if (renderer.GetSharedMaterial(s) is { IsAlive: true } material) Add(library, renderer, mesh, s, material, distance);
             }
         }
         DrawItemOrder.Sort(_items);
     }
 
-    private void Add(Renderer renderer, Mesh? mesh, int subMesh, Material material, float distance)
+    private void Add(ShaderLibrary library, Renderer renderer, Mesh? mesh, int subMesh, Material material, float distance)
     {
-        if (!ShaderCatalog.TryFind(material.ShaderName, out var kind))
-            _log.Once(LogLevel.Warning, "shader:" + material.ShaderName,
-                $"No GL program for the shader '{material.ShaderName}' (material '{material.Name}'); it is drawn as an unlit texture.");
+        if (!ShaderCatalog.TryResolve(material, library, out var shader) && _unknownShaders.Add(material.ShaderName))
+            _log.Warning($"No shader named '{material.ShaderName}' is registered (material '{material.Name}'); it is drawn as an unlit texture.");
         var item = new DrawItem
         {
             Renderer = renderer,
             Mesh = mesh,
             SubMesh = subMesh,
             Material = material,
-            Kind = kind,
-            Queue = ShaderCatalog.QueueOf(material, kind),
+            Shader = shader,
+            Queue = ShaderCatalog.QueueOf(material, shader),
             SortingOrder = renderer.SortingOrder,
             DistanceSquared = distance,
         };
@@ -212,14 +215,14 @@ public sealed class SceneRenderer
         }
 
         int draws = 0;
-        if (item.Kind == ShaderKind.OutlineFlash && DrawOutline(item, mesh, model, glViewProjection)) draws++;
-        var program = _gl.Programs.Get(item.Kind);
+        if (ReferenceEquals(item.Shader, BuiltInShaders.OutlineFlash) && DrawOutline(item, mesh, model, glViewProjection)) draws++;
+        var program = _gl.Programs.Get(item.Shader);
         if (program is null) return draws;
-        program.Use();
+        _driver.Use(program.Id);
         SetTransform(program, model, glViewProjection, 0f);
-        if (ShaderCatalog.IsLit(item.Kind)) SetLights(program);
-        if (item.Kind == ShaderKind.TextureSample) GlProgram.SetRows(program.FrameViewProjection, frameViewProjection);
-        MaterialBinder.Bind(program, item.Kind, item.Material, _gl.Textures, tint, mainTexture);
+        if (program.Standard.IsLit) SetLights(program);
+        _driver.SetRows(program.Standard.FrameViewProjection, frameViewProjection, 4);
+        MaterialBinder.Bind(_driver, program, item.Material, _gl.Textures, tint, mainTexture);
         mesh.Draw(item.SubMesh);
         return draws + 1;
     }
@@ -229,31 +232,33 @@ public sealed class SceneRenderer
     {
         var colour = item.Material.GetColor("_OutlineColor");
         float width = item.Material.GetFloat("_OutlineWidth");
-        if (colour.A <= 0.001f || width <= 0f || _gl.Programs.Get(ShaderKind.UnlitColor) is not { } outline) return false;
-        outline.Use();
+        if (colour.A <= 0.001f || width <= 0f || _gl.Programs.Get(BuiltInShaders.UnlitColor) is not { } outline) return false;
+        _driver.Use(outline.Id);
         SetTransform(outline, model, glViewProjection, width);
-        GlProgram.SetVec4(outline.Color, colour.ToVector4());
+        _driver.SetVec4(outline.LocationOf(Material.ColorProperty), colour.ToVector4());
         Rlgl.SetCullFace(GlClipSpace.CullFaceForEngineFrontFaces);
         mesh.Draw(item.SubMesh);
         Rlgl.SetCullFace(GlClipSpace.CullFaceForEngineBackFaces);
         return true;
     }
 
-    private static void SetTransform(GlProgram program, in Matrix4x4 model, in Matrix4x4 glViewProjection, float extrude)
+    private void SetTransform(GlProgram program, in Matrix4x4 model, in Matrix4x4 glViewProjection, float extrude)
     {
-        GlProgram.SetRows(program.Model, model);
+        var u = program.Standard;
+        _driver.SetRows(u.Model, model, 4);
         var normal = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
-        GlProgram.SetRows(program.NormalMatrix, normal, 3);
-        GlProgram.SetRows(program.ViewProjection, glViewProjection);
-        GlProgram.SetFloat(program.Extrude, extrude);
+        _driver.SetRows(u.NormalMatrix, normal, 3);
+        _driver.SetRows(u.ViewProjection, glViewProjection, 4);
+        _driver.SetFloat(u.Extrude, extrude);
     }
 
     private void SetLights(GlProgram program)
     {
-        GlProgram.SetVec3(program.Ambient, Ambient);
-        GlProgram.SetInt(program.LightCount, _lightCount);
-        GlProgram.SetVec4Array(program.LightDirection, _lightDirections.AsSpan(0, Math.Max(_lightCount, 1)));
-        GlProgram.SetVec4Array(program.LightColor, _lightColours.AsSpan(0, Math.Max(_lightCount, 1)));
+        var u = program.Standard;
+        _driver.SetVec3(u.Ambient, Ambient);
+        _driver.SetInt(u.LightCount, _lightCount);
+        _driver.SetVec4Array(u.LightDirection, _lightDirections.AsSpan(0, Math.Max(_lightCount, 1)));
+        _driver.SetVec4Array(u.LightColor, _lightColours.AsSpan(0, Math.Max(_lightCount, 1)));
     }
 
     /// <summary>Back to the state raylib's own drawing expects: the window's framebuffer and viewport, no depth, back faces culled.</summary>

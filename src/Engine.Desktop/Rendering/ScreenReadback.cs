@@ -1,4 +1,5 @@
 using Engine.Desktop.Imaging;
+using Engine.Imaging;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
@@ -6,14 +7,14 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Reads the finished frame back from the window. Requests made during a frame are served at its end,
 /// after the GUI pass and the end-of-frame routines and before the frame is shown, so they see exactly what
-/// the user sees. <see cref="Read"/> gives RGBA with rows bottom-up (the engine's texture convention; GL
-/// reads that way, raylib's read turns it top-down and this turns it back).
+/// the user sees. <see cref="Read"/> gives the window's rows top-down, as raylib's read delivers them and as
+/// image files keep them.
 /// </summary>
 public sealed class ScreenReadback
 {
     private readonly List<string> _pngRequests = new();
-    private readonly List<Action<RgbaImage>> _captureRequests = new();
-    private readonly RgbaImage _captured = new(0, 0);
+    private readonly List<Action<TopDownRgbaImage>> _captureRequests = new();
+    private readonly TopDownRgbaImage _captured = new(0, 0);
     private readonly Engine.Diagnostics.Log _log;
 
     internal ScreenReadback(Engine.Diagnostics.Log log) => _log = log;
@@ -22,13 +23,13 @@ public sealed class ScreenReadback
     public void RequestPng(string path) => _pngRequests.Add(path);
 
     /// <summary>Hands this frame's pixels to <paramref name="onCaptured"/> at the end of the frame; the image is reused afterwards.</summary>
-    public void RequestCapture(Action<RgbaImage> onCaptured) => _captureRequests.Add(onCaptured);
+    public void RequestCapture(Action<TopDownRgbaImage> onCaptured) => _captureRequests.Add(onCaptured);
 
     /// <summary>
     /// Reads the window's pixels now into <paramref name="target"/> (resized to the render size, buffer
     /// reused). Meaningful once the frame is drawn: in end-of-frame routines or at present time.
     /// </summary>
-    public unsafe void Read(RgbaImage target)
+    public unsafe void Read(TopDownRgbaImage target)
     {
         Rlgl.DrawRenderBatchActive();
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
@@ -37,7 +38,7 @@ public sealed class ScreenReadback
         try
         {
             target.Resize(width, height);
-            RgbaImage.CopyFlipped(new ReadOnlySpan<byte>(pixels, width * height * 4), target.Pixels, width, height);
+            new ReadOnlySpan<byte>(pixels, width * height * 4).CopyTo(target.Pixels);
         }
         finally
         {
@@ -49,26 +50,23 @@ public sealed class ScreenReadback
     public void SaveJpeg(string path, int quality)
     {
         Read(_captured);
-        ImageCodec.Save(_captured, path, EncodedImageFormat.Jpeg, quality);
+        ImageFile.Save(SkiaImageCodec.Instance, _captured, path, EncodedImageFormat.Jpeg, quality);
     }
 
-    /// <summary>Writes the frame now as PNG through the window library; false (and a logged error) when it fails.</summary>
+    /// <summary>Writes the frame now as PNG; false (and a logged error) when it fails.</summary>
     public bool SavePng(string path)
     {
-        Rlgl.DrawRenderBatchActive();
         string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, full)) return true;
-            _log.Error($"The screenshot could not be written to '{full}'.");
-            return false;
+            Read(_captured);
+            ImageFile.Save(SkiaImageCodec.Instance, _captured, full, EncodedImageFormat.Png);
+            return true;
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Raylib.UnloadImage(image);
+            _log.Error($"The screenshot could not be written to '{full}': {e.Message}");
+            return false;
         }
     }
 

@@ -13,6 +13,7 @@ internal static class BuiltInScriptActions
         runner.Register("type", Type);
         runner.Register("screenshot", Screenshot);
         runner.Register("quit", Quit);
+        UiScriptActions.RegisterAll(runner);
     }
 
     /// <summary>`click X Y`: finger and left button down in this frame, up in the next.</summary>
@@ -27,12 +28,20 @@ internal static class BuiltInScriptActions
         };
     }
 
-    /// <summary>`drag X1 Y1 X2 Y2 FRAMES`: down at the start, reaching the end FRAMES frames later, up in the frame after.</summary>
+    /// <summary>
+    /// `drag X1 Y1 X2 Y2 FRAMES [right]`: down at the start, reaching the end FRAMES frames later, up in the
+    /// frame after; with the left button and a finger, or with `right` the right mouse button alone.
+    /// </summary>
     private static ScriptStep Drag(ScriptCommand c)
     {
-        c.ExpectArgs(5, 5, "X1 Y1 X2 Y2 FRAMES");
+        c.ExpectArgs(5, 6, "X1 Y1 X2 Y2 FRAMES [right]");
         float x1 = c.Number(0, "X1"), y1 = c.Number(1, "Y1"), x2 = c.Number(2, "X2"), y2 = c.Number(3, "Y2");
         int frames = c.Integer(4, "FRAMES", min: 1);
+        if (c.Args.Count == 6)
+        {
+            if (!string.Equals(c.Args[5], "right", StringComparison.OrdinalIgnoreCase)) throw c.Fail($"the button is 'right' or left out, got '{c.Args[5]}'");
+            return ctx => ctx.Input.RightDrag(ctx.ToScreen(x1, y1), ctx.ToScreen(x2, y2), frames);
+        }
         return ctx => ctx.Input.Pointer.Drag(ctx.ToScreen(x1, y1), ctx.ToScreen(x2, y2), frames);
     }
 

@@ -8,6 +8,9 @@ public interface IScriptHost
 
     int ScreenHeight { get; }
 
+    /// <summary>The world being run, for actions that look objects up by name; null before it exists.</summary>
+    Engine.Core.World? World { get; }
+
     /// <summary>Saves the frame being made as a PNG once it is complete (at the end of this frame).</summary>
     void RequestScreenshot(string path);
 

@@ -27,6 +27,22 @@ public sealed class ScriptInputSource : IInputSource
         _keyFramesLeft[(int)key] = Math.Max(_keyFramesLeft[(int)key], frames);
     }
 
+    /// <summary>
+    /// Moves the mouse from <paramref name="from"/> to <paramref name="to"/> over <paramref name="frames"/>
+    /// frames with the right button held (down in this frame, up in the frame after the last), touching nothing.
+    /// </summary>
+    public void RightDrag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        _rightFrom = from;
+        _rightTo = to;
+        _rightFrames = frames;
+        _rightElapsed = 0;
+    }
+
+    private System.Numerics.Vector2 _rightFrom, _rightTo;
+    private int _rightFrames, _rightElapsed = -1;
+
     /// <summary>Text that arrives as typed in the current frame.</summary>
     public void Type(string text) => _text.Append(text);
 
@@ -43,5 +59,15 @@ public sealed class ScriptInputSource : IInputSource
         frame.MouseHeld[1] = false;
         frame.MouseHeld[2] = false;
         Pointer.Emit(frame, liveHeld: false, default, modifierHeld: false);
+        if (_rightElapsed < 0) return;
+        if (_rightElapsed <= _rightFrames)
+        {
+            frame.MouseHeld[1] = true;
+            frame.MousePosition = System.Numerics.Vector2.Lerp(_rightFrom, _rightTo, _rightElapsed / (float)_rightFrames);
+            _rightElapsed++;
+            return;
+        }
+        frame.MousePosition = _rightTo;
+        _rightElapsed = -1;
     }
 }

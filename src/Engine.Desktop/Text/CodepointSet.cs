@@ -17,8 +17,6 @@ public sealed class CodepointSet
         foreach (int c in initial) _wanted.Add(c);
     }
 
-    public int LoadedCount => _loaded.Count;
-
     /// <summary>True when some codepoint is wanted that the atlas does not hold.</summary>
     public bool HasPending => _wanted.Count > 0;
 

@@ -18,7 +18,6 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
     private readonly Log _log;
     private readonly CodepointSet _codepoints = new(CodepointSet.BasicLatin());
     private readonly Dictionary<int, float> _advances = new();
-    private readonly HashSet<int> _blank = new();
     private float _fallbackAdvance;
     private bool _ownsFont;
 
@@ -54,8 +53,8 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
         }
         else
         {
-            if (FontLocator.FindLatin(out _) is { } latin) AddFace(faces, latin, log);
-            if (FontLocator.FindChinese(out string searched) is { } chinese) AddFace(faces, chinese, log);
+            if (FindFace(FontLocator.FindLatin, log, out _) is { } latin) faces.Add(latin);
+            if (FindFace(FontLocator.FindChinese, log, out string searched) is { } chinese) faces.Add(chinese);
             else log.Error($"No font with Chinese characters was found (looked in: {searched}); Chinese text will not show. " +
                 $"Install fonts-droid-fallback or put {FontLocator.ChineseFileName} in {FontLocator.ShippedFolder}.");
         }
@@ -75,6 +74,22 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
         return fallback;
     }
 
+    /// <summary>Finds a font as <paramref name="find"/> does, passing over (with one warning each) files that fail the check.</summary>
+    public static FontFace? FindFace(FontFinder find, Log log, out string searched)
+    {
+        FontFace? face = null;
+        find(out searched, path =>
+        {
+            face = FontFace.TryRead(path, out string? error);
+            if (face is null) log.Once(LogLevel.Warning, "font:" + path, $"{error} Another font is used.");
+            return face is not null;
+        });
+        return face;
+    }
+
+    /// <summary>One of <see cref="FontLocator"/>'s searches.</summary>
+    public delegate string? FontFinder(out string searched, Func<string, bool>? accept);
+
     private static void AddFace(List<FontFace> faces, string path, Log log)
     {
         if (FontFace.TryRead(path, out string? error) is { } face) faces.Add(face);
@@ -86,9 +101,6 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
     {
         if (_faces.Count > 0) _codepoints.Require(text);
     }
-
-    /// <summary>True when the atlas holds a glyph for the codepoint from one of the fonts.</summary>
-    public bool Has(int codepoint) => _advances.ContainsKey(codepoint) && !_blank.Contains(codepoint);
 
     /// <summary>Rebuilds the atlas once if texts asked for codepoints it lacks; call between frames or before drawing.</summary>
     public bool ApplyPending()
@@ -127,15 +139,12 @@ public sealed class FontAtlas : IGlyphMetrics, IDisposable
     private unsafe void ReadAdvances()
     {
         _advances.Clear();
-        _blank.Clear();
         var font = Font;
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var glyph = font.Glyphs[i];
             float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
             _advances[glyph.Value] = advance;
-            // A codepoint no font has sits in the atlas as an empty glyph.
-            if (advance <= 0 && glyph.Value != ' ') _blank.Add(glyph.Value);
         }
         _fallbackAdvance = _advances.TryGetValue('?', out float q) ? q : BaseSize / 2f;
     }

@@ -13,18 +13,22 @@ public sealed class FontFace
 
     public byte[] Data { get; }
 
-    /// <summary>Reads the file; null (and the reason) when it cannot be read.</summary>
+    /// <summary>Reads and checks the file (see <see cref="FontFileCheck"/>); null (and the reason) when it cannot serve.</summary>
     public static FontFace? TryRead(string path, out string? error)
     {
-        try
-        {
-            error = null;
-            return new FontFace(path, File.ReadAllBytes(path));
-        }
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = $"Cannot read the font '{path}': {e.Message}";
             return null;
         }
+        if (FontFileCheck.Problem(data) is { } problem)
+        {
+            error = $"The font '{path}' cannot be used: {problem}.";
+            return null;
+        }
+        error = null;
+        return new FontFace(path, data);
     }
 }

@@ -21,15 +21,13 @@ public sealed class TextDrawer
 
     public FontAtlas Atlas { get; }
 
-    /// <summary>Laid-out texts held now.</summary>
-    public int CachedCount => _cache.Count;
-
     /// <summary>Draws <paramref name="text"/> inside <paramref name="box"/>; lines that do not fit still show (no clipping).</summary>
     public unsafe void Draw(string text, Rectangle box, float fontSize, Color colour,
-        HorizontalAlignment horizontal = HorizontalAlignment.Left, VerticalAlignment vertical = VerticalAlignment.Top, bool wrap = true)
+        HorizontalAlignment horizontal = HorizontalAlignment.Left, VerticalAlignment vertical = VerticalAlignment.Top, bool wrap = true,
+        float lineSpacing = 1f)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f) return;
-        var entry = Lay(text, box.Width, box.Height, fontSize, horizontal, vertical, wrap);
+        var entry = Lay(text, box.Width, box.Height, fontSize, horizontal, vertical, wrap, lineSpacing);
         var font = Atlas.Font;
         fixed (int* cps = entry.Codepoints)
         {
@@ -46,8 +44,9 @@ public sealed class TextDrawer
 
     /// <summary>The layout of a text in a box of that size, with line positions relative to the box's top-left.</summary>
     public TextLayout Measure(string text, float width, float height, float fontSize,
-        HorizontalAlignment horizontal = HorizontalAlignment.Left, VerticalAlignment vertical = VerticalAlignment.Top, bool wrap = true) =>
-        Lay(text, width, height, fontSize, horizontal, vertical, wrap).Layout;
+        HorizontalAlignment horizontal = HorizontalAlignment.Left, VerticalAlignment vertical = VerticalAlignment.Top, bool wrap = true,
+        float lineSpacing = 1f) =>
+        Lay(text, width, height, fontSize, horizontal, vertical, wrap, lineSpacing).Layout;
 
     /// <summary>Once per frame: drops layouts that have not been used for <see cref="KeepFrames"/> frames.</summary>
     public void BeginFrame()
@@ -60,9 +59,10 @@ public sealed class TextDrawer
         _expired.Clear();
     }
 
-    private Entry Lay(string text, float width, float height, float fontSize, HorizontalAlignment h, VerticalAlignment v, bool wrap)
+    private Entry Lay(string text, float width, float height, float fontSize, HorizontalAlignment h, VerticalAlignment v, bool wrap,
+        float lineSpacing)
     {
-        var key = new Key(text, width, height, fontSize, h, v, wrap);
+        var key = new Key(text, width, height, fontSize, h, v, wrap, lineSpacing);
         if (!_cache.TryGetValue(key, out var entry))
         {
             Atlas.Require(text);
@@ -71,7 +71,7 @@ public sealed class TextDrawer
         }
         if (entry.AtlasBuild != Atlas.BuildCount)
         {
-            entry.Layout.Layout(entry.Codepoints, Atlas, fontSize, 0f, 0f, width, height, wrap, h, v);
+            entry.Layout.Layout(entry.Codepoints, Atlas, fontSize, 0f, 0f, width, height, wrap, h, v, lineSpacing);
             entry.AtlasBuild = Atlas.BuildCount;
         }
         entry.LastUsedFrame = _frame;
@@ -86,7 +86,8 @@ public sealed class TextDrawer
         return list.ToArray();
     }
 
-    private readonly record struct Key(string Text, float Width, float Height, float FontSize, HorizontalAlignment H, VerticalAlignment V, bool Wrap);
+    private readonly record struct Key(string Text, float Width, float Height, float FontSize, HorizontalAlignment H, VerticalAlignment V, bool Wrap,
+        float LineSpacing);
 
     private sealed class Entry(int[] codepoints)
     {

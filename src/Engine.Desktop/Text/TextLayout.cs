@@ -24,15 +24,16 @@ public sealed class TextLayout
     /// <summary>
     /// Lays <paramref name="codepoints"/> out at <paramref name="fontSize"/> pixels inside the rectangle
     /// (x, y, width, height); with <paramref name="wrap"/> off lines only break at '\n'.
+    /// <paramref name="lineSpacing"/> scales the distance between baselines.
     /// </summary>
     public void Layout(ReadOnlySpan<int> codepoints, IGlyphMetrics metrics, float fontSize,
         float x, float y, float width, float height, bool wrap,
-        HorizontalAlignment horizontal, VerticalAlignment vertical)
+        HorizontalAlignment horizontal, VerticalAlignment vertical, float lineSpacing = 1f)
     {
         _lines.Clear();
         BreakLines(codepoints, metrics, fontSize, wrap ? width : float.PositiveInfinity);
 
-        float lineHeight = fontSize * LineSpacing;
+        float lineHeight = fontSize * LineSpacing * lineSpacing;
         Height = _lines.Count == 0 ? 0f : (_lines.Count - 1) * lineHeight + fontSize;
         float top = vertical switch
         {

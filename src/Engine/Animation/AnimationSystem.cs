@@ -16,7 +16,7 @@ public sealed class AnimationSystem : WorldSystem
     private bool _holes;
 
     /// <summary>After navigation, so walking objects are posed where they stand.</summary>
-    public override int Order => 100;
+    public override int Order => SystemOrder.Animation;
 
     /// <summary>Players sampled last frame and still registered.</summary>
     public int PlayerCount

@@ -21,8 +21,7 @@ public sealed class AudioSystem : WorldSystem
 
     public IAudioDevice Device { get; }
 
-    /// <summary>Early, so sounds ended by time are over before any script asks.</summary>
-    public override int Order => -1000;
+    public override int Order => SystemOrder.Audio;
 
     /// <summary>Advance playback by scaled frame time instead of real time.</summary>
     public bool UseScaledTime { get; set; }

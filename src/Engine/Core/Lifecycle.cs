@@ -196,6 +196,9 @@ internal sealed class Lifecycle
 
     // ---- destruction ----------------------------------------------------------------------------
 
+    /// <summary>Destroy calls that took effect so far; a renderer compares it to free GPU copies only when something died.</summary>
+    public int DestroyCount { get; private set; }
+
     public void Destroy(EngineObject obj)
     {
         if (!obj._alive) return;
@@ -205,6 +208,7 @@ internal sealed class Lifecycle
             return;
         }
         MarkDead(obj);
+        DestroyCount++;
         _destroyQueue.Add(obj);
     }
 

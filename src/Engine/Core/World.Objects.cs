@@ -20,6 +20,9 @@ public sealed partial class World
         else Lifecycle.Destroy(obj);
     }
 
+    /// <summary>Objects and assets destroyed so far; it changes whenever something reads as dead for the first time.</summary>
+    public int DestroyCount => Lifecycle.DestroyCount;
+
     /// <summary>Destroys and tears down now, running OnDisable and OnDestroy inside the call.</summary>
     public void DestroyImmediate(EngineObject? obj)
     {

@@ -64,13 +64,13 @@ public sealed partial class World : IDisposable
 
     public bool IsInFrame => Phase != FramePhase.Idle;
 
-    /// <summary>Raised for every exception a hook, routine or timed call throws; the frame goes on.</summary>
-    public event Action<Exception, Component?>? ExceptionRaised;
+    private volatile bool _quitRequested;
 
     /// <summary>Set when the app asked to quit.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the frame loop to end after the current frame; safe from any thread (signal handlers call it).</summary>
+    public void Quit() => _quitRequested = true;
 
     public void MakeCurrent() => s_current = this;
 
@@ -106,6 +106,7 @@ public sealed partial class World : IDisposable
         s_current = this;
         Time.BeginFrame();
         Input.BeginFrame(Time.FrameCount);
+        ReportQueuedExceptions();
 
         Phase = FramePhase.EarlyUpdate;
         for (int i = 0; i < _systems.Count; i++) Guard(_systems[i], static s => s.EarlyUpdate());
@@ -177,13 +178,6 @@ public sealed partial class World : IDisposable
         return condition();
     }
 
-    internal void ReportException(Exception e, Component? source)
-    {
-        string where = source is null ? "" : $" in {source.GetType().Name} on '{source.Name}'";
-        Log.Error($"{e.GetType().Name}{where}: {e.Message}\n{e.StackTrace}");
-        ExceptionRaised?.Invoke(e, source);
-    }
-
     private void Guard(WorldSystem system, Action<WorldSystem> phase)
     {
         try { phase(system); }
@@ -203,6 +197,7 @@ public sealed partial class World : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        ReportQueuedExceptions();
         foreach (var s in _systems) Guard(s, static x => x.Shutdown());
         Store.FlushIfDirty(Log);
         if (s_current == this) s_current = null;

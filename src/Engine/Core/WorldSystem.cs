@@ -2,7 +2,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// A service that takes part in the world's frame (input routing, tracking, animation, rendering).
-/// Systems run in ascending <see cref="Order"/> within each phase.
+/// Systems run in ascending <see cref="Order"/> within each phase; each system has an order of its own
+/// (<see cref="SystemOrder"/> and the layers' lists next to it).
 /// </summary>
 public abstract class WorldSystem
 {

@@ -13,7 +13,7 @@ public sealed class NavigationSystem : WorldSystem
     private readonly List<NavMeshAgent> _agents = new();
 
     /// <summary>Before animation, so poses are sampled where the agents now stand.</summary>
-    public override int Order => 0;
+    public override int Order => SystemOrder.Navigation;
 
     /// <summary>Whether a world point may be walked on; null means everywhere. Agents stop at its edge.</summary>
     public Func<Vector3, bool>? IsWalkable { get; set; }

@@ -23,6 +23,8 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<ColliderBase> _colliders2D = new();
     private readonly TriggerTracker _triggers = new();
 
+    public override int Order => SystemOrder.Physics;
+
     /// <summary>Whether rays hit trigger colliders (true by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 

@@ -4,8 +4,10 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A shader name plus named properties (textures with offset and scale, colours, floats, 4-vectors).
+/// A shader plus named properties (textures with offset and scale, colours, floats, 4-vectors).
 /// Unset properties read the shader's declared default. <see cref="Version"/> grows with every write.
+/// A material made from a <see cref="Rendering.Shader"/> knows its declarations; one made from a name knows
+/// them for the engine's own shaders, and the backend finds any other name in the world's <see cref="ShaderLibrary"/>.
 /// </summary>
 public sealed class Material : EngineObject
 {
@@ -20,11 +22,20 @@ public sealed class Material : EngineObject
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     private string _name = "";
     private string _shaderName;
+    private Shader? _shader;
 
     public Material(string shaderName)
     {
         _shaderName = shaderName ?? throw new ArgumentNullException(nameof(shaderName));
+        _shader = BuiltInShaders.Find(shaderName);
         _name = shaderName;
+    }
+
+    public Material(Shader shader)
+    {
+        _shader = shader ?? throw new ArgumentNullException(nameof(shader));
+        _shaderName = shader.Name;
+        _name = shader.Name;
     }
 
     /// <summary>A copy with the same shader and property values.</summary>
@@ -32,6 +43,7 @@ public sealed class Material : EngineObject
     {
         ArgumentNullException.ThrowIfNull(source);
         _shaderName = source._shaderName;
+        _shader = source._shader;
         _name = source._name;
         RenderQueue = source.RenderQueue;
         foreach (var p in source._textures) _textures[p.Key] = p.Value;
@@ -48,14 +60,29 @@ public sealed class Material : EngineObject
         set => _name = value ?? "";
     }
 
+    /// <summary>Setting a name drops the shader object unless the name is one of the engine's own.</summary>
     public string ShaderName
     {
         get => _shaderName;
-        set { _shaderName = value ?? throw new ArgumentNullException(nameof(value)); Version++; }
+        set
+        {
+            _shaderName = value ?? throw new ArgumentNullException(nameof(value));
+            _shader = BuiltInShaders.Find(value);
+            Version++;
+        }
     }
 
-    /// <summary>The engine's description of the shader, or null for a shader only the backend knows.</summary>
-    public Shader? Shader => Shader.Find(_shaderName);
+    /// <summary>The shader with its declarations; null for a name this material could not resolve by itself.</summary>
+    public Shader? Shader
+    {
+        get => _shader;
+        set
+        {
+            _shader = value ?? throw new ArgumentNullException(nameof(value));
+            _shaderName = value.Name;
+            Version++;
+        }
+    }
 
     /// <summary>Draw order hint for the backend (geometry 2000, transparent 3000); -1 = the shader's own.</summary>
     public int RenderQueue { get; set; } = -1;

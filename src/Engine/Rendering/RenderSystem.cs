@@ -35,7 +35,7 @@ public sealed class RenderSystem : WorldSystem
     }
 
     /// <summary>After other systems' render work (UI layout), so the device sees this frame's state.</summary>
-    public override int Order => 100;
+    public override int Order => SystemOrder.Render;
 
     /// <summary>The backend replaces the headless device with its own.</summary>
     public IRenderDevice Device { get; set; }
@@ -44,6 +44,9 @@ public sealed class RenderSystem : WorldSystem
     public IImageCodec? Codec { get; set; }
 
     public Screen Screen { get; } = new();
+
+    /// <summary>The shaders this world's materials can name; content registers its own here.</summary>
+    public ShaderLibrary Shaders { get; } = new();
 
     public ImmediateGui Gui => _gui ?? throw new InvalidOperationException("The render system has not joined a world yet.");
 

@@ -1,62 +1,54 @@
-using System.Numerics;
-
 namespace Engine.Rendering;
 
 /// <summary>
-/// What the engine knows of a shader: its name and the properties it declares, so that
-/// <see cref="Material.HasProperty"/> answers like the real shader. The drawing itself is the backend's.
+/// A shader as an asset: its name, the properties it declares (so that <see cref="Material.HasProperty"/> and a
+/// material's unset values answer like the real shader), the queue it draws in, and its program for the desktop
+/// backend. The engine's own shaders (<see cref="BuiltInShaders"/>) leave the program to the backend; any other
+/// shader brings its own and is registered with its world's <see cref="ShaderLibrary"/>.
 /// </summary>
 public sealed class Shader
 {
-    private static readonly Vector4 White = Vector4.One;
-    private static readonly Vector4 Grey = new(0.5f, 0.5f, 0.5f, 0.5f);
-    private static readonly Dictionary<string, Shader> s_builtIn = BuildTable();
+    /// <summary>Opaque geometry, drawn first.</summary>
+    public const int GeometryQueue = 2000;
 
-    private readonly Dictionary<string, ShaderProperty> _properties;
+    /// <summary>Alpha-blended surfaces, drawn after the opaque ones, far to near.</summary>
+    public const int TransparentQueue = 3000;
 
-    private Shader(string name, params ShaderProperty[] properties)
+    private static int s_nextId;
+
+    private readonly Dictionary<string, ShaderProperty> _byName = new(StringComparer.Ordinal);
+    private readonly ShaderProperty[] _properties;
+
+    public Shader(string name, IEnumerable<ShaderProperty> properties, GlslSource? glsl = null, int renderQueue = GeometryQueue)
     {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(properties);
         Name = name;
-        _properties = new Dictionary<string, ShaderProperty>(StringComparer.Ordinal);
-        foreach (var p in properties) _properties[p.Name] = p;
+        _properties = properties.ToArray();
+        foreach (var p in _properties)
+            if (!_byName.TryAdd(p.Name, p)) throw new ArgumentException($"Shader '{name}' declares '{p.Name}' twice.", nameof(properties));
+        Glsl = glsl;
+        RenderQueue = renderQueue;
+        Id = Interlocked.Increment(ref s_nextId);
     }
 
     public string Name { get; }
 
-    public IReadOnlyDictionary<string, ShaderProperty> Properties => _properties;
+    /// <summary>The declared properties in declaration order (textures take sampler units in this order).</summary>
+    public IReadOnlyList<ShaderProperty> Properties => _properties;
 
-    public bool Declares(string propertyName) => _properties.ContainsKey(propertyName);
+    /// <summary>The program for the desktop backend; null for a shader the backend implements itself.</summary>
+    public GlslSource? Glsl { get; }
 
-    public bool TryGetProperty(string propertyName, out ShaderProperty property) => _properties.TryGetValue(propertyName, out property);
+    /// <summary>The queue its materials draw in unless a material says otherwise.</summary>
+    public int RenderQueue { get; }
 
-    /// <summary>A built-in shader by name, or null when the engine does not know it.</summary>
-    public static Shader? Find(string name) => s_builtIn.GetValueOrDefault(name);
+    /// <summary>A process-unique number in creation order; the backend groups opaque draws by it.</summary>
+    public int Id { get; }
 
-    private static ShaderProperty Tex(string name) => new(name, MaterialPropertyKind.Texture, White);
+    public bool Declares(string propertyName) => _byName.ContainsKey(propertyName);
 
-    private static ShaderProperty Col(string name, Vector4 value) => new(name, MaterialPropertyKind.Color, value);
+    public bool TryGetProperty(string propertyName, out ShaderProperty property) => _byName.TryGetValue(propertyName, out property);
 
-    private static ShaderProperty Num(string name, float value) => new(name, MaterialPropertyKind.Float, new Vector4(value, 0, 0, 0));
-
-    private static ShaderProperty Vec(string name) => new(name, MaterialPropertyKind.Vector, Vector4.Zero);
-
-    private static Dictionary<string, Shader> BuildTable()
-    {
-        var shaders = new[]
-        {
-            new Shader(ShaderNames.UnlitTexture, Tex("_MainTex"), Col("_Color", White)),
-            new Shader(ShaderNames.UnlitColor, Col("_Color", White)),
-            new Shader(ShaderNames.SimpleLit, Tex("_MainTex"), Col("_Color", White)),
-            new Shader(ShaderNames.TransparentTint, Tex("_MainTex"), Col("_TintColor", Grey)),
-            new Shader(ShaderNames.Dissolve, Tex("_MainTex"), Tex("_NoiseTex"), Col("_Color", White), Num("_Amount", 0f),
-                Col("_EdgeColor", White), Num("_EdgeWidth", 0.05f)),
-            new Shader(ShaderNames.OutlineFlash, Tex("_MainTex"), Col("_Color", White), Col("_OutlineColor", new Vector4(0, 0, 0, 1)),
-                Num("_OutlineWidth", 0.02f)),
-            new Shader(ShaderNames.TextureSample, Tex("_MainTex"), Vec("_Uvpoint1"), Vec("_Uvpoint2"), Vec("_Uvpoint3"), Vec("_Uvpoint4")),
-            new Shader(ShaderNames.Sprite, Tex("_MainTex"), Col("_Color", White)),
-        };
-        var table = new Dictionary<string, Shader>(StringComparer.Ordinal);
-        foreach (var s in shaders) table[s.Name] = s;
-        return table;
-    }
+    public override string ToString() => $"Shader '{Name}'";
 }

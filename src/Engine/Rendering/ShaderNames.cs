@@ -1,6 +1,6 @@
 namespace Engine.Rendering;
 
-/// <summary>Names of the shaders the backend implements. Materials name their shader by these strings.</summary>
+/// <summary>Names of the engine's own shaders (<see cref="BuiltInShaders"/>); materials can name their shader by these strings.</summary>
 public static class ShaderNames
 {
     /// <summary>"_MainTex" times "_Color", no lighting.</summary>
@@ -20,12 +20,6 @@ public static class ShaderNames
 
     /// <summary>Lit "_MainTex" with an outline of "_OutlineColor" and "_OutlineWidth".</summary>
     public const string OutlineFlash = "Effects/OutlineFlash";
-
-    /// <summary>
-    /// The colouring shader: samples "_MainTex" (a whole camera frame) at the projection of the sheet point that a
-    /// vertex's texture coordinate names, the sheet's corners being "_Uvpoint1".."_Uvpoint4" in world space.
-    /// </summary>
-    public const string TextureSample = "TextureSample";
 
     /// <summary>Sprites and UI images: "_MainTex" times the vertex colour.</summary>
     public const string Sprite = "Sprites/Default";

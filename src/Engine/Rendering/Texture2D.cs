@@ -1,3 +1,5 @@
+using Engine.Imaging;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -145,13 +147,21 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Encodes the pixels as PNG through the world's image codec.</summary>
-    public byte[] EncodeToPNG() => CodecOfCurrentWorld().EncodePng(this);
+    public byte[] EncodeToPNG() => CodecOfCurrentWorld().Encode(TextureImages.ToImage(this), EncodedImageFormat.Png);
 
     /// <summary>Encodes the pixels as JPEG at a quality of 1..100 through the world's image codec.</summary>
-    public byte[] EncodeToJPG(int quality = 75) => CodecOfCurrentWorld().EncodeJpg(this, Math.Clamp(quality, 1, 100));
+    public byte[] EncodeToJPG(int quality = 75) =>
+        CodecOfCurrentWorld().Encode(TextureImages.ToImage(this), EncodedImageFormat.Jpeg, Math.Clamp(quality, 1, 100));
 
     /// <summary>Decodes PNG or JPEG bytes into this texture (resizing it); false when the bytes are not an image.</summary>
-    public bool LoadImage(byte[] data) => CodecOfCurrentWorld().Decode(data, this);
+    public bool LoadImage(byte[] data)
+    {
+        TopDownRgbaImage image;
+        try { image = ImageFile.Decode(CodecOfCurrentWorld(), data, "the image"); }
+        catch (InvalidDataException) { return false; }
+        TextureImages.Load(this, image);
+        return true;
+    }
 
     private static IImageCodec CodecOfCurrentWorld()
     {

@@ -54,12 +54,12 @@ public sealed class ResourceStore
         if (_factories.TryGetValue(p, out var factory))
         {
             try { made = factory(_world); }
-            catch (Exception e) { _world.Log.Error($"Resource '{p}' failed to load: {e.Message}"); }
+            catch (Exception e) { Failed(e, $"Resource '{p}' failed to load: {e.Message}"); }
         }
         else if (FindFile(p, typeof(T)) is { } file)
         {
             try { made = file.Loader(file.Path); }
-            catch (Exception e) { _world.Log.Error($"Resource file '{file.Path}' failed to load: {e.Message}"); }
+            catch (Exception e) { Failed(e, $"Resource file '{file.Path}' failed to load: {e.Message}"); }
         }
         if (made is null) return Missing<T>(p);
         _cache[p] = made;
@@ -107,6 +107,10 @@ public sealed class ResourceStore
         }
         return null;
     }
+
+    /// <summary>A factory or loader that threw is a fault in the content, reported with its stack; the path reads as missing.</summary>
+    private void Failed(Exception e, string message) =>
+        _world.ReportException(new ResourceLoadException(message, e), null);
 
     private T? Missing<T>(string path) where T : class
     {

@@ -71,7 +71,8 @@ public sealed class KeyValueStore
         try { Save(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Once(LogLevel.Error, "store-save:" + e.Message, $"The settings could not be saved: {e.Message}");
+            // Keyed by the kind of failure, not its message: the message names a fresh temporary file each time.
+            log?.Once(LogLevel.Error, "store-save:" + e.GetType().Name, $"The settings could not be saved: {e.Message}");
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class EventSystem : WorldSystem
     private readonly List<IPointerRaycaster> _raycasters = new();
     private PointerInputModule? _pointers;
     private InputField? _focused;
+    private readonly PointerEventData _probe = new(int.MinValue);
+    private readonly List<RaycastResult> _probeHits = new();
 
     /// <summary>The world's event system, made when it has none yet.</summary>
     public static EventSystem EnsureExists(World world)
@@ -25,8 +27,7 @@ public sealed class EventSystem : WorldSystem
         return world.GetSystem<EventSystem>() ?? world.AddSystem(new EventSystem());
     }
 
-    /// <summary>Before other systems, so UI events are delivered first and layout is ready for rendering.</summary>
-    public override int Order => -100;
+    public override int Order => SystemOrder.UiEvents;
 
     /// <summary>Pointer travel in pixels before a press becomes a drag.</summary>
     public float DragThresholdPixels { get; set; } = 10f;
@@ -72,6 +73,27 @@ public sealed class EventSystem : WorldSystem
 
     /// <summary>Whether anything the raycasters know lies under the screen position.</summary>
     public bool IsPointerOverGameObject(Vector2 screenPosition) => RaycastTop(screenPosition) is not null;
+
+    /// <summary>
+    /// Whether a canvas element that takes the pointer lies under the screen position (3D objects do not
+    /// count), so tools that use the pointer in the scene leave presses on buttons alone. Allocates nothing.
+    /// </summary>
+    public bool IsPointerOverUi(Vector2 screenPosition)
+    {
+        _probe.Position = screenPosition;
+        for (int i = 0; i < _raycasters.Count; i++)
+        {
+            if (_raycasters[i] is not GraphicRaycaster { IsActive: true } raycaster) continue;
+            _probeHits.Clear();
+            raycaster.Raycast(_probe, _probeHits);
+            if (_probeHits.Count > 0)
+            {
+                _probeHits.Clear();
+                return true;
+            }
+        }
+        return false;
+    }
 
     internal void AddCanvas(Canvas canvas)
     {

@@ -33,6 +33,9 @@ public sealed class PointerEventData
 
     public bool Dragging { get; internal set; }
 
+    /// <summary>The element the mouse is over (its nearest enter handler), or null.</summary>
+    public GameObject? PointerEnter { get; internal set; }
+
     /// <summary>False once a drag took the press away from a click.</summary>
     public bool EligibleForClick { get; internal set; }
 

@@ -15,6 +15,8 @@ internal sealed class PointerInputModule
     private readonly EventSystem _events;
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<RaycastResult> _hits = new();
+    private Vector2 _hoverPosition;
+    private bool _hovered;
 
     public PointerInputModule(EventSystem events) => _events = events;
 
@@ -51,6 +53,7 @@ internal sealed class PointerInputModule
         var mouse = Pointer(PointerEventData.MousePointerId);
         bool held = input.GetMouseButton(0);
         var position = input.MousePosition;
+        Hover(mouse, position);
         if (held && !mouse.IsPressed)
         {
             Press(mouse, position);
@@ -60,6 +63,28 @@ internal sealed class PointerInputModule
             Move(mouse, position);
             if (!held && mouse.IsPressed) Release(mouse);
         }
+    }
+
+    /// <summary>
+    /// Tells elements when the mouse comes over them and leaves. Looked up again only when the mouse moved
+    /// or the element under it went away, so a still mouse costs nothing.
+    /// </summary>
+    private void Hover(PointerEventData mouse, Vector2 position)
+    {
+        var entered = mouse.PointerEnter;
+        bool stale = entered is not null && (!entered.IsAlive || !entered.ActiveInHierarchy);
+        if (!stale && _hovered && position == _hoverPosition) return;
+        _hovered = true;
+        _hoverPosition = position;
+        // The hover look-up must not count as movement: the frame's delta is measured from the old position.
+        var before = mouse.Position;
+        var hit = TopHit(position, mouse);
+        mouse.Position = before;
+        var now = ExecuteEvents.GetEventHandler<IPointerEnterHandler>(hit.GameObject);
+        if (now == entered && !stale) return;
+        if (entered is not null) ExecuteEvents.Execute<IPointerExitHandler>(entered, mouse, static (h, d) => h.OnPointerExit(d));
+        mouse.PointerEnter = now;
+        if (now is not null) ExecuteEvents.Execute<IPointerEnterHandler>(now, mouse, static (h, d) => h.OnPointerEnter(d));
     }
 
     private PointerEventData Pointer(int id)

@@ -33,4 +33,13 @@ public sealed class Text : Graphic
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>A shadow or outline behind the letters.</summary>
+    public TextEffect Effect { get; set; } = TextEffect.None;
+
+    /// <summary>Colour of the shadow or outline; its alpha is multiplied by the text's.</summary>
+    public Rendering.Color EffectColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>How far the shadow or outline reaches from the letters, in canvas units.</summary>
+    public float EffectDistance { get; set; } = 2f;
 }

@@ -1,12 +1,13 @@
 using Engine.Core;
+using Tracking.Targets;
 
 namespace Tracking.Feeds;
 
 /// <summary>
-/// Keeps the AR camera frame up to date inside the app's world: each frame, after the desk controller (-200) has
-/// moved the desk camera and before the tracking runtime (-100) looks, it brings the feed up to date and hands
+/// Keeps the AR camera frame up to date inside the app's world: each frame, after the desk controller has
+/// moved the desk camera and before the tracking runtime looks, it brings the feed up to date and hands
 /// the feed's frame texture and intrinsics to every <see cref="CameraImageRenderer"/>. When the feed fails and a
-/// fallback was given (a webcam that is missing or unplugged), it switches to the fallback once.
+/// fallback was given (a webcam that is missing or unplugged, a camera file that cannot be read), it switches to the fallback once.
 /// Owns its feeds and disposes them with the world.
 /// </summary>
 public sealed class CameraFeedSystem : WorldSystem
@@ -23,7 +24,7 @@ public sealed class CameraFeedSystem : WorldSystem
         _fallback = fallback;
     }
 
-    public override int Order => -150;
+    public override int Order => TrackingSystemOrder.CameraFeed;
 
     /// <summary>The feed shown now; the backend pass draws its <see cref="ICameraFeed.RenderCamera"/> every frame.</summary>
     public ICameraFeed Feed { get; private set; }

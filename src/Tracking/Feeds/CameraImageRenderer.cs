@@ -9,8 +9,9 @@ namespace Tracking.Feeds;
 /// (replaced between frames when the feed's resolution changes, so readers take it anew every frame) and gives
 /// the camera on the same object the frame's field of view and aspect: FieldOfView = the intrinsics' vertical
 /// field of view, and a viewport of the frame's aspect centred in the camera's target (bars at the sides or
-/// top and bottom), so models drawn by that camera line up with the sheets in the frame. The backend draws
-/// the frame into that viewport before the camera's own objects. Fed by <see cref="CameraFeedSystem"/>.
+/// top and bottom), so models drawn by that camera line up with the sheets in the frame. Showing the frame
+/// behind the models is the scene's job (the app draws it with a background camera in the same rectangle).
+/// Fed by <see cref="CameraFeedSystem"/>.
 /// </summary>
 public sealed class CameraImageRenderer : ScriptBehaviour
 {

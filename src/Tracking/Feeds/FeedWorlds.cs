@@ -5,7 +5,7 @@ using Engine.Timing;
 namespace Tracking.Feeds;
 
 /// <summary>Makes the feeds' private worlds without taking over the app's world as this thread's current one.</summary>
-internal static class FeedWorlds
+public static class FeedWorlds
 {
     public static World Create(Log log)
     {

@@ -8,7 +8,7 @@ namespace Tracking.Feeds;
 /// Pixel moves between OpenCV frames (8-bit BGR, top row first) and engine textures (RGBA, bottom row first),
 /// each in one pass over the pixels, without allocating.
 /// </summary>
-internal static class FramePixels
+public static class FramePixels
 {
     /// <summary>Writes a continuous BGR frame into texture pixels of the same size, flipping the rows.</summary>
     public static void BgrToTexture(Mat bgr, Span<Color32> texture, int width, int height)

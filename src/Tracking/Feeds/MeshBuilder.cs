@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace Tracking.Feeds;
 
 /// <summary>Builds flat-shaded quads and boxes in the engine's left-handed convention (clockwise = front).</summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> _vertices = new();
     private readonly List<Vector3> _normals = new();

@@ -21,8 +21,8 @@ public sealed class RenderTextureFrameReader : WorldSystem, ICpuFrameSource, IDi
 
     public RenderTextureFrameReader(CameraFeedSystem feeds) => _feeds = feeds ?? throw new ArgumentNullException(nameof(feeds));
 
-    /// <summary>After rendering (100), so the frame read is this frame's.</summary>
-    public override int Order => 200;
+    /// <summary>After rendering, so the frame read is this frame's.</summary>
+    public override int Order => TrackingSystemOrder.FrameReadBack;
 
     public CameraIntrinsics Intrinsics => _feeds.Feed.Intrinsics;
 

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine.Rendering;
 using OpenCvSharp;
-using Tracking.Desk;
 using Tracking.Targets;
 using Tracking.Vision;
 
@@ -16,17 +15,17 @@ namespace Tracking.Feeds;
 public sealed class SheetCapture : IDisposable
 {
     private readonly ICpuFrameSource? _frames;
-    private readonly VirtualDesk? _desk;
+    private readonly IColouringSource? _colourings;
     private readonly SheetRectifier _rectifier = new();
     private readonly Mat _flat = new();
     private readonly Mat _resized = new();
 
     /// <param name="frames">The CPU frames to rectify (a video feed, the desk frame's read-back); null: colouring only.</param>
-    /// <param name="desk">The virtual desk whose colourings may be taken directly; null on real cameras.</param>
-    public SheetCapture(ICpuFrameSource? frames, VirtualDesk? desk = null)
+    /// <param name="colourings">The virtual desk, whose colourings may be taken directly; null on real cameras.</param>
+    public SheetCapture(ICpuFrameSource? frames, IColouringSource? colourings = null)
     {
         _frames = frames;
-        _desk = desk;
+        _colourings = colourings;
     }
 
     /// <summary>Take a desk sheet's colouring rather than rectify the frame (exact, and works with the sheet out of view).</summary>
@@ -46,21 +45,19 @@ public sealed class SheetCapture : IDisposable
     public bool TryCapture(ImageTargetController target, Texture2D destination)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (PreferColouring && _desk?.FindSheet(target.TargetName) is { } sheet) return TryCaptureColouring(sheet, destination);
-        if (_frames is null || !_frames.TryGetFrame(out var frame, out _) || frame is null) return false;
+        if (PreferColouring && _colourings is not null && _colourings.TryGetColouring(target.TargetName, out var rgba, out int width, out int height))
+            return TryCaptureColouring(rgba, width, height, destination);
+        if (_frames is null || !_frames.TryGetShownFrame(out var frame, out _) || frame is null) return false;
         return TryRectify(frame, target.LastCorners, destination);
     }
 
-    /// <summary>The sheet's colouring, resampled to the destination's size.</summary>
-    public bool TryCaptureColouring(DeskSheet sheet, Texture2D destination)
+    /// <summary>A sheet's colouring (RGBA rows from the top), resampled to the destination's size.</summary>
+    private bool TryCaptureColouring(ReadOnlyMemory<byte> rgba, int width, int height, Texture2D destination)
     {
-        ArgumentNullException.ThrowIfNull(sheet);
-        ArgumentNullException.ThrowIfNull(destination);
-        var colouring = sheet.Colouring;
-        if (!MemoryMarshal.TryGetArray(colouring.PixelMemory, out var segment) || segment.Array is null) return false;
-        using var source = Mat.FromPixelData(colouring.Height, colouring.Width, MatType.CV_8UC4, segment.Array);
+        if (!MemoryMarshal.TryGetArray(rgba, out var segment) || segment.Array is null) return false;
+        using var source = Mat.FromPixelData(height, width, MatType.CV_8UC4, segment.Array);
         var size = new Size(destination.Width, destination.Height);
-        var interpolation = size.Width < colouring.Width ? InterpolationFlags.Area : InterpolationFlags.Linear;
+        var interpolation = size.Width < width ? InterpolationFlags.Area : InterpolationFlags.Linear;
         Cv2.Resize(source, _resized, size, 0, 0, interpolation);
         FramePixels.CopyRgbaRect(_resized.AsSpan<byte>(), size.Width, size.Height, 0, 0, size.Width, size.Height, destination.GetPixelData());
         destination.Apply();

@@ -16,7 +16,9 @@ namespace Tracking.Feeds;
 /// frame number changes). The backend draws that camera into <see cref="Frame"/>. A change of frame size
 /// re-creates the frame texture and is logged once per change; a source that fails, ends or disappears leaves
 /// its last frame in place and sets <see cref="HasFailed"/> with the reason. Also hands the source's CPU frame
-/// to a vision tracker. Owns and disposes its source.
+/// to a vision tracker; with a <see cref="Gate"/>, a new frame waits (its pixels untouched in the source's buffer)
+/// until the gate lets it on screen, so that a tracker working on another thread can measure it first.
+/// Owns and disposes its source.
 /// </summary>
 public sealed class VideoFeed : ICameraFeed, ICpuFrameSource
 {
@@ -26,6 +28,8 @@ public sealed class VideoFeed : ICameraFeed, ICpuFrameSource
     private readonly Transform _quad;
     private Mat? _frame;
     private long _sequence;
+    private Mat? _waiting;
+    private long _waitingSequence;
 
     /// <param name="source">Where the frames come from; this feed disposes it.</param>
     /// <param name="description">What is filmed, for messages ("webcam 0", a file path).</param>
@@ -90,7 +94,22 @@ public sealed class VideoFeed : ICameraFeed, ICpuFrameSource
     /// <summary>The texture the quad shows: the current frame, RGBA, bottom row first.</summary>
     public Texture2D FrameTexture => _texture;
 
+    /// <summary>Decides when a new frame may be shown; null shows each frame as it comes.</summary>
+    public IFrameGate? Gate { get; set; }
+
+    /// <summary>The newest frame: the one waiting for the gate, or else the one on show.</summary>
     public bool TryGetFrame(out Mat? frame, out long sequence)
+    {
+        if (_waiting is not null)
+        {
+            frame = _waiting;
+            sequence = _waitingSequence;
+            return true;
+        }
+        return TryGetShownFrame(out frame, out sequence);
+    }
+
+    public bool TryGetShownFrame(out Mat? frame, out long sequence)
     {
         frame = _frame;
         sequence = _sequence;
@@ -100,8 +119,18 @@ public sealed class VideoFeed : ICameraFeed, ICpuFrameSource
     public void Update()
     {
         if (HasFailed) return;
-        if (_source.TryGetNewest(out var mat, out long sequence) && mat is not null && sequence != _sequence && !mat.Empty())
-            Show(mat, sequence);
+        if (_waiting is not null && MayShow(_waitingSequence))
+            ShowWaiting();
+        // A new frame is taken only when none waits: the source keeps the two frames taken last intact, which are
+        // the one on show and the one waiting.
+        if (_waiting is null && _source.TryGetNewest(out var mat, out long sequence) && mat is not null && sequence != _sequence && !mat.Empty()
+            && Accepts(mat))
+        {
+            _waiting = mat;
+            _waitingSequence = sequence;
+            if (MayShow(sequence))
+                ShowWaiting();
+        }
         var state = _source.State;
         if (state is FrameSourceState.Failed or FrameSourceState.Ended or FrameSourceState.Closed)
         {
@@ -110,13 +139,23 @@ public sealed class VideoFeed : ICameraFeed, ICpuFrameSource
         }
     }
 
+    private bool MayShow(long sequence) => Gate?.MayShow(sequence) ?? true;
+
+    private bool Accepts(Mat mat)
+    {
+        if (mat.Type() == MatType.CV_8UC3 && mat.IsContinuous()) return true;
+        _log.Once(Engine.Diagnostics.LogLevel.Error, "video-feed-format:" + Description, $"Camera '{Description}' delivers {mat.Type()} frames; only continuous 8-bit BGR can be shown.");
+        return false;
+    }
+
+    private void ShowWaiting()
+    {
+        Show(_waiting!, _waitingSequence);
+        _waiting = null;
+    }
+
     private void Show(Mat mat, long sequence)
     {
-        if (mat.Type() != MatType.CV_8UC3 || !mat.IsContinuous())
-        {
-            _log.Once(Engine.Diagnostics.LogLevel.Error, "video-feed-format:" + Description, $"Camera '{Description}' delivers {mat.Type()} frames; only continuous 8-bit BGR can be shown.");
-            return;
-        }
         int width = mat.Width, height = mat.Height;
         if (width != _texture.Width || height != _texture.Height) Resize(width, height);
         FramePixels.BgrToTexture(mat, _texture.GetPixelData(), width, height);
@@ -152,6 +191,7 @@ public sealed class VideoFeed : ICameraFeed, ICpuFrameSource
     public void Dispose()
     {
         _frame = null;
+        _waiting = null;
         _source.Dispose();
         RenderWorld.Dispose();
     }

@@ -5,7 +5,8 @@ namespace Tracking.Targets;
 
 /// <summary>
 /// The AR camera's pinhole model, shared by the virtual desk, the vision tracker and the app's AR camera so that
-/// models line up with sheets: frame size in pixels, focal lengths and principal point, no lens distortion.
+/// models line up with sheets: frame size in pixels, focal lengths and principal point, and the lens's distortion
+/// (none unless a calibration says otherwise; the vision tracker measures through it).
 /// Camera space is the engine's (left-handed, y up, looking along +z). Frame pixels run from the top-left corner
 /// of the frame (0, 0) to its bottom-right corner (Width, Height), y down, the convention of
 /// <see cref="FrameCorners"/>; OpenCV puts pixel centres on integers instead, which is the same picture shifted
@@ -30,8 +31,9 @@ public readonly struct CameraIntrinsics : IEquatable<CameraIntrinsics>
         Cy = height * 0.5;
     }
 
-    private CameraIntrinsics(int width, int height, double fx, double fy, double cx, double cy)
+    private CameraIntrinsics(int width, int height, double fx, double fy, double cx, double cy, LensDistortion distortion = default)
     {
+        Distortion = distortion;
         Width = width;
         Height = height;
         Fx = fx;
@@ -60,6 +62,12 @@ public readonly struct CameraIntrinsics : IEquatable<CameraIntrinsics>
 
     public int Width { get; }
 
+    /// <summary>How the lens bends the picture away from the pinhole model.</summary>
+    public LensDistortion Distortion { get; }
+
+    /// <summary>The same camera seen through a lens with <paramref name="distortion"/>.</summary>
+    public CameraIntrinsics WithDistortion(LensDistortion distortion) => new(Width, Height, Fx, Fy, Cx, Cy, distortion);
+
     public int Height { get; }
 
     /// <summary>Focal length along x in pixels: a point (x, y, z) lands Fx * x / z pixels right of the principal point.</summary>
@@ -83,9 +91,6 @@ public readonly struct CameraIntrinsics : IEquatable<CameraIntrinsics>
     /// <summary>The vertical field of view in degrees, which the engine camera that draws over this frame must use.</summary>
     public float VerticalFovDegrees { get; }
 
-    /// <summary>The vertical focal length in pixels, as a float for per-pixel work.</summary>
-    public float FocalPixels => (float)Fy;
-
     /// <summary>Width over height, the aspect the renderer's perspective must use.</summary>
     public float Aspect => (float)Width / Height;
 
@@ -101,7 +106,7 @@ public readonly struct CameraIntrinsics : IEquatable<CameraIntrinsics>
         if (width == Width && height == Height) return this;
         double sx = (double)width / Width, sy = (double)height / Height;
         // Square pixels stay square: scale both focal lengths by the height ratio, as the vertical FOV is kept.
-        return new CameraIntrinsics(width, height, Fx * sy, Fy * sy, Cx * sx, Cy * sy);
+        return new CameraIntrinsics(width, height, Fx * sy, Fy * sy, Cx * sx, Cy * sy, Distortion);
     }
 
     /// <summary>The frame pixel of a camera-space point; false (and no pixel) when it is not in front of the camera.</summary>
@@ -137,11 +142,12 @@ public readonly struct CameraIntrinsics : IEquatable<CameraIntrinsics>
     public static Vector2 FromPixelCentres(Vector2 pixelCentre) => pixelCentre + new Vector2(0.5f);
 
     public bool Equals(CameraIntrinsics other) =>
-        Width == other.Width && Height == other.Height && Fx.Equals(other.Fx) && Fy.Equals(other.Fy) && Cx.Equals(other.Cx) && Cy.Equals(other.Cy);
+        Width == other.Width && Height == other.Height && Fx.Equals(other.Fx) && Fy.Equals(other.Fy) && Cx.Equals(other.Cx) && Cy.Equals(other.Cy)
+        && Distortion == other.Distortion;
 
     public override bool Equals(object? obj) => obj is CameraIntrinsics other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Width, Height, Fx, Fy, Cx, Cy);
+    public override int GetHashCode() => HashCode.Combine(Width, Height, Fx, Fy, Cx, Cy, Distortion);
 
     public static bool operator ==(CameraIntrinsics a, CameraIntrinsics b) => a.Equals(b);
 

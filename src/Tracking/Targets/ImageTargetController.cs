@@ -83,8 +83,9 @@ public class ImageTargetController : ScriptBehaviour
     {
         for (int i = 0; i < callbacks.Count; i++)
         {
+            // A failing callback must not keep the others from running, nor end the frame.
             try { callbacks[i](); }
-            catch (Exception e) { World.Log.Error($"Tracking callback of '{Name}' failed: {e.Message}"); }
+            catch (Exception e) { World.ReportException(e, this); }
         }
     }
 }

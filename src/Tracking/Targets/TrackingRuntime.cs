@@ -17,7 +17,7 @@ public sealed class TrackingRuntime : WorldSystem
 
     public TrackingRuntime(ITracker? tracker = null) => Tracker = tracker;
 
-    public override int Order => -100;
+    public override int Order => TrackingSystemOrder.Runtime;
 
     /// <summary>True once <see cref="Initialise"/> ran; nothing is tracked before.</summary>
     public bool IsInitialised { get; private set; }

@@ -7,8 +7,10 @@ namespace Tracking.Vision;
 
 /// <summary>
 /// Two-nearest-neighbour search over binary descriptors of all registered targets, in managed code with
-/// hardware popcount. The portable OpenCV build's brute-force Hamming matcher measured about 10 ns per
-/// descriptor pair on one core; this one is several times faster and gives the same answers.
+/// hardware popcount. Kept over OpenCV's brute-force Hamming matcher because it wins clearly: on the realistic
+/// webcam set (one book's eight sheets registered) <c>BFMatcher.KnnMatch(k: 2)</c> took 3.5 times as long on one
+/// core at 640x480 and 3.9 times at 1280x720 (twice as long on all cores), allocated 100 to 190 KB a frame
+/// against none, and gave the same best and second distances for every query (<c>Bench.Vision realistic --libraries</c>).
 /// </summary>
 internal sealed class HammingMatcher : IDisposable
 {

@@ -14,12 +14,13 @@ public interface IFrameSource : IDisposable
     /// <summary>Why the source failed or ended, in words for a log or a message; null while all is well.</summary>
     public string? Error { get; }
 
-    /// <summary>Size of every frame, known once the source is open (empty before, or when opening failed).</summary>
+    /// <summary>Size of the frame last handed out by <see cref="TryGetNewest"/>, handed over with it (empty before the first).</summary>
     public Size FrameSize { get; }
 
     /// <summary>
     /// The newest frame (BGR, 8 bits per channel) if one arrived since the last call: true and the frame, which
-    /// stays valid and unchanged until the next call; false when nothing new came (then <paramref name="frame"/>
+    /// stays valid and unchanged until the second call after the one that returned it (so the frame before the
+    /// newest can still be on show); false when nothing new came (then <paramref name="frame"/>
     /// is the previous one, or null before the first). <paramref name="sequence"/> counts captured frames from 1.
     /// </summary>
     public bool TryGetNewest(out Mat? frame, out long sequence);

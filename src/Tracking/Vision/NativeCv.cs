@@ -9,7 +9,7 @@ namespace Tracking.Vision;
 /// every Mat argument in a new InputArray/OutputArray object (and dispose the output proxy after each call, so
 /// it cannot be kept), which leaves a few hundred bytes of finalizable garbage per call. Here the proxies are
 /// made and freed natively around the call, and nothing is allocated on the managed heap.
-/// Mat arguments are passed as <c>cv::Mat*</c> (<see cref="Mat.CvPtr"/> or a <see cref="PointRows"/> header).
+/// Mat arguments are passed as <c>cv::Mat*</c> (<see cref="CvObject.CvPtr"/> or a <see cref="PointRows{T}"/> header).
 /// </summary>
 internal static class NativeCv
 {
@@ -97,6 +97,43 @@ internal static class NativeCv
         GC.KeepAlive(src);
         GC.KeepAlive(dst);
         GC.KeepAlive(m);
+    }
+
+    /// <summary>Half the size, smoothed first (a level of a Gaussian pyramid).</summary>
+    public static void PyrDown(Mat src, Mat dst)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_pyrDown(i, o, default, (int)BorderTypes.Default));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    public static void Remap(Mat src, Mat dst, Mat map1, Mat map2, InterpolationFlags flags, BorderTypes border)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr), m1 = In(map1.CvPtr), m2 = In(map2.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_remap(i, o, m1, m2, (int)flags, (int)border, default));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+            FreeIn(m1);
+            FreeIn(m2);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+        GC.KeepAlive(map1);
+        GC.KeepAlive(map2);
     }
 
     /// <summary>Pyramidal Lucas-Kanade flow; the point, status and error arguments are <c>cv::Mat*</c> headers over caller memory.</summary>

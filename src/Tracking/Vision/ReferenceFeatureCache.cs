@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Engine.Storage;
 using OpenCvSharp;
 
 namespace Tracking.Vision;
@@ -70,11 +71,10 @@ public sealed class ReferenceFeatureCache
     {
         if (descriptors.Type() != MatType.CV_8UC1 || (keypoints.Length > 0 && !descriptors.IsContinuous()))
             return;
-        string path = PathFor(gray, settings);
-        Directory.CreateDirectory(_folder);
-        string temp = path + ".tmp";
-        using (var writer = new BinaryWriter(File.Create(temp)))
+        // Several processes may share the cache folder: each writes its own temporary file and the last rename wins.
+        AtomicFile.Write(PathFor(gray, settings), stream =>
         {
+            using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
             writer.Write(Magic);
             writer.Write(keypoints.Length);
             writer.Write(keypoints.Length > 0 ? descriptors.Cols : 32);
@@ -90,7 +90,6 @@ public sealed class ReferenceFeatureCache
                 System.Runtime.InteropServices.Marshal.Copy(descriptors.Data, data, 0, data.Length);
                 writer.Write(data);
             }
-        }
-        File.Move(temp, path, overwrite: true);
+        });
     }
 }

@@ -5,7 +5,7 @@ namespace Tracking.Vision;
 /// <summary>
 /// The four corners of a sheet in image pixels (OpenCV convention: pixel centres at integer coordinates, y down),
 /// in the reference image's order: top-left, top-right, bottom-right, bottom-left.
-/// The engine's "_Uvpoint" numbering is 1 = top-left, 2 = bottom-left, 3 = top-right, 4 = bottom-right.
+/// The colouring material's "_Uvpoint" numbering is 1 = top-left, 2 = bottom-left, 3 = top-right, 4 = bottom-right.
 /// </summary>
 public readonly record struct SheetQuad(Point2f TopLeft, Point2f TopRight, Point2f BottomRight, Point2f BottomLeft)
 {

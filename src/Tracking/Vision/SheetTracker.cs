@@ -17,6 +17,9 @@ public sealed class SheetTracker : IDisposable
     private readonly TrackerSettings _settings;
     private readonly PointFlow _points;
     private readonly HomographyRefiner _refiner = new();
+    private readonly LensCorrection _lens = new();
+    private Mat _pinhole = new();
+    private readonly Mat _half = new();
     private Mat _gray = new();
     private Mat _prevGray = new();
     private readonly Mat _scratch = new();
@@ -27,6 +30,12 @@ public sealed class SheetTracker : IDisposable
     private Homography _hBefore;
     private bool _hasMotion;
     private int _missed;
+    private int _carried;
+    private int _predicted;
+    private SheetQuad _shown;
+    private bool _hasShown;
+    private readonly Point2f[] _drift = new Point2f[4];
+    private readonly Point2f[] _shownCorners = new Point2f[4];
 
     public SheetTracker(SheetDetector detector, TrackerSettings? settings = null)
     {
@@ -43,6 +52,16 @@ public sealed class SheetTracker : IDisposable
 
     public TrackingStatus Status => _status;
 
+    /// <summary>
+    /// The camera the frames come from. With lens distortion, frames are measured on the pinhole picture (where a
+    /// flat sheet is exactly a homography of its reference) and the corners reported are bent back through the lens.
+    /// </summary>
+    public Targets.CameraIntrinsics Camera
+    {
+        get => _lens.Camera;
+        set => _lens.Camera = value;
+    }
+
     /// <summary>Index of the followed target, or -1.</summary>
     public int TargetIndex => _target;
 
@@ -50,10 +69,31 @@ public sealed class SheetTracker : IDisposable
     public TrackingResult Process(Mat frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        bool lost = false;
         if (frame.Empty())
             return Result(lost: false, found: false, detected: false, inliers: 0);
         FrameImage.ToLineImage(frame, _gray, _scratch);
+        return Step();
+    }
+
+    /// <summary>
+    /// Processes a frame already made a line image (see <see cref="FrameImage.ToLineImage"/>), taking
+    /// <paramref name="line"/> in exchange for a buffer of its own that the caller fills next time: a worker is
+    /// handed frames this way without copying them.
+    /// </summary>
+    internal TrackingResult ProcessLine(ref Mat line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        if (line.Empty())
+            return Result(lost: false, found: false, detected: false, inliers: 0);
+        (_gray, line) = (line, _gray);
+        return Step();
+    }
+
+    private TrackingResult Step()
+    {
+        if (_lens.Undistort(_gray, _pinhole))
+            (_gray, _pinhole) = (_pinhole, _gray);
+        bool lost = false;
         Size size = _gray.Size();
         if (size != _frameSize && _status != TrackingStatus.Searching)
             lost = GiveUp();
@@ -78,6 +118,8 @@ public sealed class SheetTracker : IDisposable
         _status = TrackingStatus.Searching;
         _target = -1;
         _missed = 0;
+        _carried = 0;
+        _predicted = 0;
         _hasMotion = false;
     }
 
@@ -86,22 +128,51 @@ public sealed class SheetTracker : IDisposable
         ReferenceTarget target = _detector.Targets[_target];
         // The sheet's own picture is the template: align it from where the last two frames say the sheet is
         // heading. Only when that fails (a jerk, a hand over the sheet) are points followed frame to frame
-        // to find it again, and the result must still line up with the reference before it is believed.
+        // to find it again, and the result should still line up with the reference. A blurred frame does not line
+        // up with the sharp reference, but its points still follow the last frame's: for a few frames the track is
+        // carried on by the flow alone, and, when even the flow breaks, by the motion of the frames before.
         Homography guess = _hasMotion ? Predict(_hBefore, _h) : _h;
+        bool carried = false;
         if (!Align(target, guess, out Homography aligned, out inliers))
         {
-            if (!FollowPoints(target, out Homography flowed) || !Align(target, flowed, out aligned, out inliers))
+            bool flowed = FollowPoints(target, out Homography viaFlow, out int flowInliers);
+            if (flowed && Align(target, viaFlow, out aligned, out inliers))
+            {
+                // lined up again
+            }
+            else if (_carried < _settings.CarryFrames
+                     && (flowed || (_predicted < _settings.PredictFrames && _hasMotion && Plausible(target, guess)))
+                     && Moves(target, flowed ? viaFlow : guess))
+            {
+                aligned = flowed ? viaFlow : guess;
+                inliers = flowed ? flowInliers : 0;
+                carried = true;
+                _predicted = flowed ? 0 : _predicted + 1;
+            }
+            else
             {
                 _hasMotion = false;
                 return false;
             }
         }
+        _carried = carried ? _carried + 1 : 0;
+        if (!carried) _predicted = 0;
         _hBefore = _h;
         _h = aligned;
         _hasMotion = true;
         _missed = 0;
         return true;
     }
+
+    /// <summary>
+    /// Only a moving sheet is blurred: a frame that does not line up with the reference while nothing moves (the
+    /// sheet taken away, a static scene that flows perfectly onto itself) is not carried.
+    /// </summary>
+    private bool Moves(ReferenceTarget target, in Homography next) =>
+        target.Corners.Transform(next).MeanCornerDistance(target.Corners.Transform(_h)) >= _settings.CarryMinMotion;
+
+    private bool Plausible(ReferenceTarget target, in Homography h) =>
+        QuadCheck.Reject(target.Corners.Transform(h), _frameSize, Aspect(target), _settings.Limits) is null;
 
     private bool Align(ReferenceTarget target, in Homography start, out Homography aligned, out int agreed)
     {
@@ -121,14 +192,14 @@ public sealed class SheetTracker : IDisposable
         return QuadCheck.Reject(target.Corners.Transform(aligned), _frameSize, Aspect(target), _settings.Limits) is null;
     }
 
-    private bool FollowPoints(ReferenceTarget target, out Homography flowed)
+    private bool FollowPoints(ReferenceTarget target, out Homography flowed, out int inliers)
     {
         flowed = default;
+        inliers = 0;
         if (_points.Seed(_prevGray, _h, target.Corners.Transform(_h)) < _settings.MinInliers)
             return false;
-        int inliers = _points.Track(_prevGray, _gray, _settings, out flowed);
-        return inliers >= _settings.MinInliers
-               && QuadCheck.Reject(target.Corners.Transform(flowed), _frameSize, Aspect(target), _settings.Limits) is null;
+        inliers = _points.Track(_prevGray, _gray, _settings, out flowed);
+        return inliers >= _settings.MinInliers && Plausible(target, flowed);
     }
 
     /// <summary>Constant velocity in the image: the motion from the frame before last to the last frame, applied once more.</summary>
@@ -142,7 +213,7 @@ public sealed class SheetTracker : IDisposable
 
     private TrackingResult Redetect(bool lost)
     {
-        if (_detector.TryDetectGray(_gray, out SheetDetection d))
+        if (_detector.TryDetectGray(_gray, out SheetDetection d) || DetectCoarse(out d))
         {
             bool found = _status == TrackingStatus.Searching || d.TargetIndex != _target;
             if (found && _status != TrackingStatus.Searching)
@@ -151,6 +222,8 @@ public sealed class SheetTracker : IDisposable
             _h = d.Homography;
             _status = TrackingStatus.Tracking;
             _missed = 0;
+            _carried = 0;
+            _predicted = 0;
             _hasMotion = false;
             if (found)
                 TargetFound?.Invoke(_target, d.TargetId);
@@ -165,6 +238,28 @@ public sealed class SheetTracker : IDisposable
         return Result(lost, found: false, detected: true, inliers: 0);
     }
 
+    /// <summary>
+    /// The search again on the frame at half size, where motion blur is half as long: a sheet swept into view (or
+    /// shaken) is found while still blurred. The find is settled at full size when the frame allows it.
+    /// </summary>
+    private bool DetectCoarse(out SheetDetection d)
+    {
+        d = default;
+        if (!_settings.CoarseSearch || _gray.Width < 2 * _settings.CoarseSearchMinWidth)
+            return false;
+        NativeCv.PyrDown(_gray, _half);
+        if (!_detector.TryDetectGray(_half, out SheetDetection coarse))
+            return false;
+        // A half-size pixel centre u is the full-size pixel centre 2u.
+        Homography c = coarse.Homography;
+        Homography h = new(2 * c.M00, 2 * c.M01, 2 * c.M02, 2 * c.M10, 2 * c.M11, 2 * c.M12, c.M20, c.M21, c.M22);
+        ReferenceTarget target = _detector.Targets[coarse.TargetIndex];
+        if (Align(target, h, out Homography fine, out _))
+            h = fine;
+        d = coarse with { Homography = h, Corners = target.Corners.Transform(h) };
+        return true;
+    }
+
     private bool GiveUp()
     {
         int target = _target;
@@ -176,8 +271,48 @@ public sealed class SheetTracker : IDisposable
 
     private TrackingResult Result(bool lost, bool found, bool detected, int inliers)
     {
-        SheetQuad corners = _target >= 0 ? _detector.Targets[_target].Corners.Transform(_h) : default;
-        return new TrackingResult(_status, _target, corners, _h, inliers, found, lost, detected);
+        SheetQuad pinhole = _target >= 0 ? _detector.Targets[_target].Corners.Transform(_h) : default;
+        pinhole = Steady(pinhole, found);
+        SheetQuad corners = _target >= 0 && _lens.IsActive ? _lens.Distort(pinhole) : pinhole;
+        return new TrackingResult(_status, _target, corners, _h, inliers, found, lost, detected, pinhole);
+    }
+
+    /// <summary>
+    /// The corners to show: a still or slowly drifting sheet's measurement noise is eased out by an alpha-beta filter
+    /// per corner (it follows a steady drift without trailing), anything that jumps further than
+    /// <see cref="TrackerSettings.StillBelow"/> from its prediction is shown as measured. Coasting keeps what was shown.
+    /// </summary>
+    private SheetQuad Steady(in SheetQuad measured, bool found)
+    {
+        if (_status == TrackingStatus.Searching)
+        {
+            _hasShown = false;
+            return measured;
+        }
+        if (_status == TrackingStatus.Coasting && _hasShown)
+            return _shown;
+        float alpha = (float)_settings.StillSmoothing, beta = (float)_settings.StillDriftSmoothing;
+        bool ease = !found && _hasShown;
+        for (int c = 0; c < 4 && ease; c++)
+            ease = SheetQuad.Distance(_shown[c] + _drift[c], measured[c]) < _settings.StillBelow;
+        for (int c = 0; c < 4; c++)
+        {
+            if (ease)
+            {
+                Point2f predicted = _shown[c] + _drift[c];
+                Point2f residual = measured[c] - predicted;
+                _shownCorners[c] = predicted + residual * alpha;
+                _drift[c] += residual * beta;
+            }
+            else
+            {
+                _shownCorners[c] = measured[c];
+                _drift[c] = default;
+            }
+        }
+        _shown = new SheetQuad(_shownCorners[0], _shownCorners[1], _shownCorners[2], _shownCorners[3]);
+        _hasShown = true;
+        return _shown;
     }
 
     private static double Aspect(ReferenceTarget t) => (double)t.ImageSize.Width / t.ImageSize.Height;
@@ -186,6 +321,9 @@ public sealed class SheetTracker : IDisposable
     {
         _points.Dispose();
         _refiner.Dispose();
+        _lens.Dispose();
+        _pinhole.Dispose();
+        _half.Dispose();
         _gray.Dispose();
         _prevGray.Dispose();
         _scratch.Dispose();

@@ -23,7 +23,7 @@ public sealed class VideoFileFrameSource : CaptureFrameSource
     /// <param name="path">A video file, or a folder whose image files are played in name order.</param>
     /// <param name="loop">Start again after the last frame instead of ending.</param>
     /// <param name="framesPerSecond">Playback rate; 0 uses the video's own rate (30 for images).</param>
-    /// <param name="onDemand">Deliver every frame exactly once, each after the consumer took the previous one, instead of in real time.</param>
+    /// <param name="onDemand">Read the next frame on each call of the consumer, none skipped, instead of playing in real time on a thread.</param>
     public VideoFileFrameSource(string path, bool loop = true, double framesPerSecond = 0, bool onDemand = false)
         : base(onDemand)
     {

@@ -89,8 +89,10 @@ internal sealed class WorkCrew : IDisposable
         _stopping = true;
         if (_helpers.Length > 0)
             _start.Release(_helpers.Length);
+        // Between runs the helpers only wait for the start signal, so they leave at once; the signals are freed
+        // after every helper has left, never under one still waiting on them.
         foreach (Thread helper in _helpers)
-            helper.Join(TimeSpan.FromSeconds(2));
+            helper.Join();
         _start.Dispose();
         _done.Dispose();
     }

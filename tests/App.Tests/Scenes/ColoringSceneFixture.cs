@@ -1,6 +1,7 @@
 using System.Numerics;
 using App.Coloring;
-using App.Content.Coloring;
+using App.Content.Books;
+using App.Content.Sheets;
 using App.Core;
 using App.Scenes;
 using Engine.Audio;
@@ -9,8 +10,8 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Rendering;
 using Painting;
+using TestSupport.Targets;
 using Tracking.Targets;
-using Tracking.Tests.Targets;
 
 namespace App.Tests.Scenes;
 
@@ -20,8 +21,8 @@ namespace App.Tests.Scenes;
 /// </summary>
 internal sealed class ColoringSceneFixture : IDisposable
 {
-    public const float W = ColoringSceneBuilder.SheetWidth;
-    public const float H = ColoringSceneBuilder.SheetHeight;
+    public const float W = SheetLayout.WidthMetres;
+    public const float H = SheetLayout.HeightMetres;
 
     /// <summary>In front of the camera, wholly in view.</summary>
     public static readonly Vector3 InView = new(0f, 0f, 0.45f);
@@ -33,6 +34,7 @@ internal sealed class ColoringSceneFixture : IDisposable
     {
         ResetStatics();
         GlobeValue.currentLanguage = language;
+        GlobeValue.SceneIndex = (int)book;
         Input = new ScriptedInputSource();
         LogSink = new CaptureLogSink();
         World = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60, InputSource = Input, Log = new Log(LogSink), RandomSeed = 1 });
@@ -44,7 +46,9 @@ internal sealed class ColoringSceneFixture : IDisposable
         Tracking = World.AddSystem(new TrackingRuntime(Tracker));
         Tracking.Initialise();
         ColoringContent.Register(World, TestCache.Folder);
-        ColoringScenes.Register(World);
+        ColoringScenes.Register(World, TestCache.Folder);
+        // The way back from a book leads to the main menu.
+        MainMenuScene.Register(World);
         World.Scenes.Load(ColoringScenes.SceneName(book));
         CameraPixels = new Color32[Frame.Width * Frame.Height];
         for (int i = 0; i < CameraPixels.Length; i++) CameraPixels[i] = new Color32((byte)(i % 251), (byte)(i / 1280 % 256), 90, 255);

@@ -7,8 +7,8 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Painting;
+using TestSupport.Targets;
 using Tracking.Targets;
-using Tracking.Tests.Targets;
 
 namespace App.Tests.Scenes;
 
@@ -23,12 +23,13 @@ public class ColoringScenesTests
         ColoringSceneFixture.ResetStatics();
         using var world = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60, Log = new Log(new CaptureLogSink()) });
         world.AddSystem(new TrackingRuntime(new ScriptedTracker()));
-        App.Content.Coloring.ColoringContent.Register(world, TestCache.Folder);
-        ColoringScenes.Register(world);
+        App.Content.Books.ColoringContent.Register(world, TestCache.Folder);
+        ColoringScenes.Register(world, TestCache.Folder);
         world.Scenes.Load(ColoringScenes.SceneName(book));
         world.Step();
 
-        Assert.Equal((int)book, GlobeValue.SceneIndex);
+        // Only the menu (or the launcher) chooses the book: building a book's scene leaves the choice alone.
+        Assert.Equal(0, GlobeValue.SceneIndex);
         var targets = world.FindObjectsOfType<ColorImageTarget>();
         var expected = CardStore.Instance.cards.Where(c => c.scenery == book).Select(c => c.name).ToArray();
         Assert.Equal(expected, targets.Select(t => t.Name).ToArray());
@@ -43,53 +44,33 @@ public class ColoringScenesTests
         Assert.Equal((System.Numerics.Vector3.Zero, 60f), (camera.Transform.Position, camera.FieldOfView));
         Assert.Equal(System.Numerics.Vector3.UnitZ, camera.Transform.Forward);
         Assert.Same(camera.Transform, world.GetSystem<TrackingRuntime>()!.ArCameraTransform);
+        // The models' soft light shines down and away from the camera, as the model check assumes.
+        var light = Assert.Single(RenderSystem.Of(world).Lights);
+        Assert.Equal(LightType.Directional, light.Type);
+        var shines = light.Transform.Forward;
+        Assert.True(System.Numerics.Vector3.Distance(ColoringSceneBuilder.LightDirection, shines) < 1e-4f, $"the light shines along {shines}");
+        Assert.True(shines.Y < -0.5f && shines.Z > 0.5f, $"the light shines along {shines}");
         Assert.NotNull(camera.GetComponent<CameraImageView>()!.TargetTexture);
         Assert.Same(camera.GetComponent<CameraImageView>()!.TargetTexture, world.FindObjectOfType<RawImage>()!.Texture);
         Assert.Equal(8, Coloring3DControl.Instance!.m_EdgeCheck!.length);
         Assert.True(PlayScene.Instance!.UIMask!.ActiveInHierarchy);
         Assert.False(PlayScene.Instance.PanelVoiceResetPhoto!.ActiveInHierarchy);
-        Assert.Contains(world.FindObjectsOfType<Text>(), t => t.Content == ColoringSceneUi.HintEnglish);
         Assert.Contains(world.FindObjectsOfType<Text>(), t => t.Content == ColoringSceneUi.HintChinese);
-    }
-
-    [Fact]
-    public void The_stand_in_main_menu_opens_a_book_and_a_real_menu_is_not_replaced()
-    {
-        ColoringSceneFixture.ResetStatics();
-        using var world = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60, Log = new Log(new CaptureLogSink()) });
-        App.Content.Coloring.ColoringContent.Register(world, TestCache.Folder);
-        ColoringScenes.Register(world);
-        world.Scenes.Load("MainMenu");
-        world.Step();
-        world.FindObjectOfType<MainMenuPlaceholder>()!.OpenBook(2);
-        world.Step();
-        Assert.Equal("ColoringAncientAges", world.Scenes.ActiveSceneName);
-        Assert.Equal(2, GlobeValue.SceneIndex);
-
-        using var other = new World(new WorldOptions { Log = new Log(new CaptureLogSink()) });
-        bool built = false;
-        other.Scenes.Register("MainMenu", _ => built = true);
-        ColoringScenes.Register(other);
-        other.Scenes.Load("MainMenu");
-        Assert.True(built);
-        ColoringSceneFixture.ResetStatics();
+        Assert.DoesNotContain(world.FindObjectsOfType<Text>(), t => t.Content.StartsWith("Show", StringComparison.Ordinal));
+        Assert.Equal(SceneSounds.Coloring.Order(), App.Audio.SoundManager.GetInstance()!.audioDict.Keys.Order());
     }
 
     [Fact]
     public void The_gallery_shows_each_sheet_beside_its_model_and_the_arrow_keys_browse_round()
     {
-        ColoringSceneFixture.ResetStatics();
         var input = new ScriptedInputSource();
-        using var world = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60, InputSource = input, Log = new Log(new CaptureLogSink()) });
-        App.Content.Coloring.ColoringContent.Register(world, TestCache.Folder);
-        ColoringScenes.Register(world);
-        world.Scenes.Load(ColoringScenes.ContentGallery);
-        world.Step();
+        using var world = OpenGallery(input);
         var browser = world.FindObjectOfType<ContentGalleryBrowser>()!;
         Assert.Equal(0, browser.Index);
         Assert.Equal(0, browser.CurrentModel!.GetComponent<CardInfo>()!.cardIndex);
         var material = browser.CurrentModel.GetComponent<ColorModel>()!.MyRenderer!.Material!;
-        Assert.Equal(ShaderNames.UnlitTexture, material.ShaderName);
+        // The model wears the coloured sheet under the same soft light as on a found sheet.
+        Assert.Same(GalleryModelShader.Asset, material.Shader);
         Assert.Same(browser.CurrentSheet, material.MainTexture);
         Assert.Same(browser.CurrentSheet, browser.SheetRenderer!.Material!.MainTexture);
         // Row 0 is the bottom: the bottom-left corner is the sheet's white margin, like the top-right.
@@ -108,5 +89,55 @@ public class ColoringScenesTests
         world.Step(); world.Step();
         Assert.Equal(1, browser.Index);
         Assert.Single(world.FindObjectsOfType<CardInfo>());
+    }
+
+    [Fact]
+    public void The_gallery_model_wears_a_sample_colouring_turns_slowly_and_holds_still_from_a_chosen_side()
+    {
+        var input = new ScriptedInputSource();
+        using var world = OpenGallery(input);
+        var browser = world.FindObjectOfType<ContentGalleryBrowser>()!;
+
+        // Each region wears its own sample colour on the sheet the model samples: the clownfish's body is not paper white.
+        var regions = new App.Content.Models.SheetRegions(App.Content.Sheets.SheetDrawings.Create(0));
+        int body = regions.Drawing.Parts.ToList().FindIndex(p => p.Name == "body");
+        var (x, y) = Enumerable.Range(0, regions.Width * regions.Height).Select(i => (i % regions.Width, i / regions.Width))
+            .First(p => regions.Shows(body, p.Item1, p.Item2) && !regions.IsDetail(p.Item1, p.Item2));
+        var texel = browser.CurrentSheet!.GetPixels32()[((regions.Height - 1 - y) * regions.Width) + x];
+        Assert.Equal(ContentGalleryBrowser.SampleColours[body % ContentGalleryBrowser.SampleColours.Count], texel);
+
+        var model = browser.CurrentModel!.Transform;
+        world.StepSeconds(1.0);
+        float turned = model.LocalEulerAngles.Y;
+        Assert.InRange(turned, ContentGalleryBrowser.TurnDegreesPerSecond * 0.8f, ContentGalleryBrowser.TurnDegreesPerSecond * 1.2f);
+
+        input.TapKey(KeyCode.Alpha2);
+        world.Step();
+        world.StepSeconds(0.5);
+        Assert.Equal(App.Content.Models.ViewDirection.Back, browser.HeldView);
+        Assert.Equal(180f, model.LocalEulerAngles.Y, 0.01f);
+        Assert.Contains("back", browser.Caption!.Content);
+
+        // The next card keeps the chosen side; 0 lets it turn again.
+        input.TapKey(KeyCode.RightArrow);
+        world.Step(); world.Step();
+        Assert.Equal(180f, browser.CurrentModel!.Transform.LocalEulerAngles.Y, 0.01f);
+        input.TapKey(KeyCode.Alpha0);
+        world.Step();
+        world.StepSeconds(0.5);
+        Assert.Null(browser.HeldView);
+        Assert.NotEqual(180f, browser.CurrentModel!.Transform.LocalEulerAngles.Y, 0.5f);
+    }
+
+    /// <summary>A world showing the content gallery after its first frame, driven by <paramref name="input"/>.</summary>
+    private static World OpenGallery(ScriptedInputSource input)
+    {
+        ColoringSceneFixture.ResetStatics();
+        var world = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60, InputSource = input, Log = new Log(new CaptureLogSink()) });
+        App.Content.Books.ColoringContent.Register(world, TestCache.Folder);
+        ColoringScenes.Register(world, TestCache.Folder);
+        world.Scenes.Load(ColoringScenes.ContentGallery);
+        world.Step();
+        return world;
     }
 }

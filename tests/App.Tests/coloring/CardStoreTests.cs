@@ -1,6 +1,6 @@
 using Painting;
 
-namespace App.Tests.coloring;
+namespace App.Tests.Coloring;
 
 public class CardStoreTests
 {

@@ -136,21 +136,27 @@ public class ColoringCaptureTests
         f.Show("shark", InView);
         f.StepSeconds(1);
         var snapshotA = f.Control.staticTexture!;
+        var sharkPixels = snapshotA.GetPixels32();
         f.Hide("shark");
         f.Step();
+        var whalePixels = Repainted(f);
         f.Show("whale", InView);
         f.Step();
 
         Assert.False(f.Target("shark").model!.ActiveSelf);
-        Assert.False(snapshotA.IsAlive);
         Assert.Null(f.Control.staticTexture);
         Assert.Same(f.Target("whale").model, f.Control.Model);
         Assert.Same(f.Frame, f.ModelMaterial("whale")!.GetTexture("_MainTex"));
         Assert.Same(f.Controller("whale").Transform, f.Control.m_EdgeCheck!.Transform.Parent);
 
         // The same sheet found again keeps its snapshot until a new one replaces it.
+        // B's snapshot reuses A's texture (one snapshot alive, not one per find) and holds B's colours.
         f.StepSeconds(1);
         var snapshotB = f.Control.staticTexture!;
+        Assert.Same(snapshotA, snapshotB);
+        Assert.True(snapshotB.IsAlive);
+        Assert.Equal(whalePixels, snapshotB.GetPixels32());
+        Assert.NotEqual(sharkPixels, whalePixels);
         f.Hide("whale");
         f.Step();
         f.Show("whale", new Vector3(0.3f, 0f, 0.45f));
@@ -182,11 +188,45 @@ public class ColoringCaptureTests
         f.Scene.ButttonSaveTexture();
         f.Step();
         var second = f.Control.staticTexture!;
+        var repainted = Repainted(f);
         f.Scene.ButttonSaveTexture();
         f.Step();
         Assert.Equal(3, f.Control.SnapshotCount);
-        Assert.False(second.IsAlive);
-        Assert.True(f.Control.staticTexture!.IsAlive);
+        // The texture is refilled in place: still the one snapshot, now wearing the newer colours.
+        Assert.Same(second, f.Control.staticTexture);
+        Assert.True(second.IsAlive);
+        Assert.Equal(repainted, second.GetPixels32());
+    }
+
+    [Fact]
+    public void A_live_image_of_a_new_size_frees_the_old_snapshot_at_once_and_keeps_one_of_the_new_size()
+    {
+        using var f = new ColoringSceneFixture();
+        f.Show("shark", InView);
+        f.StepSeconds(1);
+        var old = f.Control.staticTexture!;
+        var smaller = new RenderTexture(640, 360);
+        var pixels = new Color32[640 * 360];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color32((byte)(i % 13 * 19), 40, (byte)(i / 640), 255);
+        ((HeadlessRenderDevice)f.Rendering.Device).SetContents(smaller, pixels);
+        f.Control.renderTexture = smaller;
+
+        f.Scene.ButttonSaveTexture();
+        f.Step();
+
+        Assert.False(old.IsAlive);
+        var snapshot = f.Control.staticTexture!;
+        Assert.Equal((640, 360), (snapshot.Width, snapshot.Height));
+        Assert.Equal(pixels, snapshot.GetPixels32());
+    }
+
+    /// <summary>Puts different colours on the camera image, as a child painting more would.</summary>
+    private static Color32[] Repainted(ColoringSceneFixture f)
+    {
+        var pixels = new Color32[f.CameraPixels.Length];
+        for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color32(200, (byte)(i % 97), (byte)(i / 1280 % 256), 255);
+        ((HeadlessRenderDevice)f.Rendering.Device).SetContents(f.Frame, pixels);
+        return pixels;
     }
 
     [Fact]

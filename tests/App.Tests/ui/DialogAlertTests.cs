@@ -130,7 +130,7 @@ public class DialogAlertTests
         }
         Assert.Equal(new Vector3(0, 2, 0), alert.texContent!.Transform.LocalPosition);
         Assert.Same(canvas.Transform, alert.Transform.Parent);
-        Assert.Equal("default", alert.texContent.FontName);
+        Assert.Equal(App.UI.Look.Kit.DisplayFont, alert.texContent.FontName);
     }
 
     [Fact]
@@ -143,16 +143,18 @@ public class DialogAlertTests
     }
 
     [Fact]
-    public void The_box_is_a_rounded_dark_sprite_the_size_of_the_box()
+    public void The_box_is_the_kits_dark_rounded_box_sliced_to_the_size_of_the_toast()
     {
         using var t = new ToolkitWorld();
         var canvas = Setup(t);
         var box = DialogAlert.Show("AlertText", canvas.Transform, "x")!.GetComponent<Image>()!;
-        var texture = box.Sprite!.Texture;
-        Assert.Equal(ToolkitContent.AlertBoxSize, new Vector2(texture.Width, texture.Height));
+        var sprite = box.Sprite!;
+        var texture = sprite.Texture;
+        Assert.Equal(ImageType.Sliced, box.Type);
+        Assert.Equal(ToolkitContent.AlertBoxSize, box.RectTransform.SizeDelta);
+        Assert.True(sprite.Border.X > 0 && sprite.Border.W > 0, "its corners are kept round at any size");
         Assert.Equal(0, texture.GetPixel(0, 0).A, 2);                                  // the corner is cut
-        Assert.Equal(1f, texture.GetPixel(texture.Width / 2, 0).A, 2);                 // the edge middle is not
-        Assert.Equal(1f, texture.GetPixel(texture.Width / 2, texture.Height / 2).A, 2);
-        Assert.True(box.Color.R < 0.2f && box.Color.A > 0.8f);
+        var middle = texture.GetPixel(texture.Width / 2, texture.Height / 2);
+        Assert.True(middle.A > 0.85f && middle.R < 0.3f && middle.B < 0.2f, $"the middle is dark ink: {middle}");
     }
 }

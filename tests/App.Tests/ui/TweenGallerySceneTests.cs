@@ -29,7 +29,8 @@ public class TweenGallerySceneTests
         foreach (var curve in Enum.GetNames<BTween.EaseType>()) Assert.Contains(curve, captions);
         foreach (var kind in TweenGalleryScene.TweenKinds) Assert.Contains(kind, captions);
         Assert.Contains("toast", captions);
-        Assert.Equal(13 + 9 + 1, captions.Count);
+        Assert.Contains("progress", captions);
+        Assert.Equal(13 + 9 + 2, captions.Count);
         Assert.NotNull(Engine.Rendering.Camera.GetMain(t.World)!.GetComponent<CameraFade>());
     }
 
@@ -114,5 +115,27 @@ public class TweenGallerySceneTests
         Assert.Contains(darkening, a => a is > 0.3f and < 0.9f); // a mid-fade frame
         Assert.Equal(darkening.OrderBy(a => a), darkening);
         Assert.Equal(FadeScenes.ColorB, Engine.Rendering.Camera.GetMain(t.World)!.BackgroundColor);
+    }
+
+    [Fact]
+    public void The_progress_button_steps_the_bar_and_the_sprite_counter_and_a_drop_leaves_the_shadow_behind()
+    {
+        using var t = new ToolkitWorld();
+        TweenGalleryScene.Register(t.World);
+        t.World.Scenes.Load(TweenGalleryScene.SceneName);
+        t.World.Step();
+        var bar = t.World.Find("ProgressBar")!.GetComponent<BSlider>()!;
+        var text = t.World.Find("GalleryCanvas/ProgressText/Glyph")!.GetComponent<BText>()!;
+        Assert.Equal(2, text.Pool.Count(g => g.GameObject.ActiveSelf));
+
+        Click(t, "btnprogress");
+        Click(t, "btnprogress");
+        Assert.Equal(0.9f, bar.value);
+        Assert.Equal(3, text.Pool.Count(g => g.GameObject.ActiveSelf));
+
+        Click(t, "btnprogress");
+        Assert.Equal(0.2f, bar.value);
+        Assert.Equal(3, text.Pool.Count(g => g.GameObject.ActiveSelf));
+        Assert.True(bar.fillShadow!.LocalPosition.X > bar.fill!.LocalPosition.X + 100f);
     }
 }

@@ -1,4 +1,6 @@
+using System.CommandLine;
 using Desktop.CommandLine;
+using Desktop.Scenes;
 using Tracking.Feeds;
 
 namespace Desktop.Tests.CommandLine;
@@ -18,13 +20,14 @@ public class DesktopCommandTests
     public void Every_option_reaches_the_launch()
     {
         var (exit, o, _) = Parse("--scene", "MainMenu", "--data-dir", "/d", "--frames", "120", "--fixed-step",
-            "--screenshot", "a.png", "--script", "s.txt", "--camera", "webcam:1", "--sheet", "shark.jpg", "--export-sheets", "/out", "--stats");
+            "--screenshot", "a.png", "--script", "s.txt", "--camera", "webcam:1", "--sheet", "shark.jpg", "--export-sheets", "/out", "--stats", "--window", "1024x768");
 
         Assert.Equal(0, exit);
         Assert.Equal(new LaunchOptions
         {
             Scene = "MainMenu", DataDir = "/d", Frames = 120, FixedStep = true, Screenshot = "a.png", Script = "s.txt",
             Camera = new CameraSpec(CameraKind.Webcam, 1), Tracker = TrackerKind.Vision, Sheet = "shark.jpg", ExportSheets = "/out", Stats = true,
+            Window = (1024, 768),
         }, o);
         Assert.True(o!.IsAutomated);
     }
@@ -40,6 +43,17 @@ public class DesktopCommandTests
         Assert.False(o.IsAutomated);
     }
 
+    [Fact]
+    public void Settings_overrides_are_repeatable_and_reach_the_launch_in_order()
+    {
+        var (exit, o, _) = Parse("--setting", "servicePhone=110", "--scene", "MainMenu", "--setting", "servicePhone=120");
+
+        Assert.Equal(0, exit);
+        Assert.Equal(["servicePhone=110", "servicePhone=120"], o!.Settings);
+        Assert.Equal("MainMenu", o.Scene);
+        Assert.Equal("120", App.Core.AppSettings.Load(null, o.Settings, null).ServicePhone);
+    }
+
     [Theory]
     [InlineData("--frames", "0", "--frames must be at least 1.")]
     [InlineData("--frames", "many", "many")]
@@ -47,6 +61,9 @@ public class DesktopCommandTests
     [InlineData("--screenshot", "a.jpg", "must end in .png")]
     [InlineData("--tracker", "magic", "--tracker expects truth or vision")]
     [InlineData("--bogus", "1", "--bogus")]
+    [InlineData("--window", "1920", "--window takes WIDTHxHEIGHT")]
+    [InlineData("--window", "100x100", "--window takes WIDTHxHEIGHT")]
+    [InlineData("--window", "axb", "--window takes WIDTHxHEIGHT")]
     public void Bad_options_never_start_a_run(string option, string value, string message)
     {
         var (exit, o, errors) = Parse(option, value);
@@ -76,5 +93,23 @@ public class DesktopCommandTests
         Assert.NotEqual(0, exit);
         Assert.Null(o);
         Assert.Contains("--tracker truth works only with --camera virtual", errors);
+    }
+
+    [Fact]
+    public void Help_lists_every_registered_scene_and_starts_nothing()
+    {
+        var scenes = SceneCatalog.SceneNames();
+        Assert.Contains(SceneCatalog.DefaultScene, scenes);
+        Assert.Contains("ColoringSeaWorld", scenes);
+        bool ran = false;
+        var output = new StringWriter();
+
+        int exit = DesktopCommand.Build(_ => { ran = true; return 0; }, scenes).Parse(["--help"])
+            .Invoke(new InvocationConfiguration { Output = output });
+
+        Assert.Equal(0, exit);
+        Assert.False(ran);
+        string help = output.ToString();
+        Assert.All(scenes, name => Assert.Contains(name, help));
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.Desktop.Tests.Scripting;
 /// <summary>A 1280x720 "window" that records what scripts ask of the program, with the frame it was asked in.</summary>
 internal sealed class FakeScriptHost : IScriptHost
 {
-    public World? World;
+    public World? World { get; set; }
     public readonly List<(int Frame, string Path)> Screenshots = new();
     public int? QuitFrame;
 

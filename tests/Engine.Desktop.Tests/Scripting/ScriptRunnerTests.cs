@@ -11,10 +11,11 @@ public class ScriptRunnerTests
     private readonly FakeScriptHost _host = new();
     private readonly ScriptRunner _runner;
     private readonly World _world;
+    private readonly CaptureLogSink _sink = new();
 
     public ScriptRunnerTests()
     {
-        var log = new Log(new CaptureLogSink());
+        var log = new Log(_sink);
         _runner = new ScriptRunner(_host, log);
         _world = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60.0, InputSource = _runner.Input, Log = log });
         _host.World = _world;
@@ -25,6 +26,41 @@ public class ScriptRunnerTests
     {
         while (_world.Time.FrameCount < frame) _world.Step();
         return _world.Input;
+    }
+
+    /// <summary>A button named <paramref name="name"/> of 100x60 canvas units, its centre <paramref name="offset"/> from the screen's centre.</summary>
+    private Engine.UI.Button AddButton(string name, Vector2 offset)
+    {
+        Engine.UI.EventSystem.EnsureExists(_world);
+        var canvasObject = _world.Find("Canvas") ?? _world.CreateGameObject("Canvas");
+        if (canvasObject.GetComponent<Engine.UI.Canvas>() is null)
+        {
+            canvasObject.AddComponent<Engine.UI.Canvas>();
+            canvasObject.AddComponent<Engine.UI.GraphicRaycaster>();
+        }
+        var go = _world.CreateGameObject(name);
+        var image = go.AddComponent<Engine.UI.Image>();
+        image.RectTransform.SetParent(canvasObject.Transform, false);
+        image.RectTransform.SizeDelta = new Vector2(100f, 60f);
+        image.RectTransform.AnchoredPosition = offset;
+        return go.AddComponent<Engine.UI.Button>();
+    }
+
+    [Fact]
+    public void Press_clicks_the_named_visible_button_wherever_the_layout_put_it_and_a_missing_one_is_an_error()
+    {
+        var left = AddButton("btnLeft", new Vector2(-300f, 0f));
+        var right = AddButton("btnRight", new Vector2(300f, 100f));
+        int leftClicks = 0, rightClicks = 0;
+        left.OnClick.AddListener(() => leftClicks++);
+        right.OnClick.AddListener(() => rightClicks++);
+        _runner.Load("2 press btnRight\n6 press btnLeft\n9 press btnGone", "s.txt");
+
+        StepTo(5);
+        Assert.Equal((0, 1), (leftClicks, rightClicks));
+        StepTo(12);
+        Assert.Equal((1, 1), (leftClicks, rightClicks));
+        Assert.Contains(_sink.Entries, e => e.Message.Contains("s.txt:3: press: nothing named 'btnGone' is visible", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -133,7 +169,7 @@ public class ScriptRunnerTests
     }
 
     [Theory]
-    [InlineData("4 jump 1 2", "s.txt:4: unknown action 'jump' (known: click, drag, key, pinch, quit, screenshot, twist, type)")]
+    [InlineData("4 jump 1 2", "s.txt:4: unknown action 'jump' (known: buttons, click, drag, key, pinch, press, quit, screenshot, twist, type)")]
     [InlineData("4 click 10", "s.txt:4: click: expected 2 arguments, got 1; usage: FRAME click X Y")]
     [InlineData("4 click ten 20", "s.txt:4: click: X must be a number, got 'ten'")]
     [InlineData("4 drag 1 2 3 4 0", "s.txt:4: drag: FRAMES must be at least 1, got 0")]

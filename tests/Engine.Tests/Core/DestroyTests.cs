@@ -90,4 +90,27 @@ public class DestroyTests
 
         protected override void Update() => Destroy(Target);
     }
+
+    [Fact]
+    public void Destroy_count_moves_when_something_dies_and_only_then()
+    {
+        // The window frees GPU copies only in frames where this count moved, so a death it misses leaks.
+        using var world = TestWorlds.Create();
+        var texture = new Engine.Rendering.Texture2D(4, 4);
+        var timed = world.CreateGameObject("timed");
+        world.Step();
+        int before = world.DestroyCount;
+
+        world.Destroy(texture);
+        Assert.Equal(before + 1, world.DestroyCount);
+        world.Destroy(texture);
+        world.Step();
+        Assert.Equal(before + 1, world.DestroyCount);
+
+        world.Destroy(timed, 0.5f);
+        world.StepFrames(29);
+        Assert.Equal(before + 1, world.DestroyCount);
+        world.StepFrames(1);
+        Assert.Equal(before + 2, world.DestroyCount);
+    }
 }

@@ -5,11 +5,15 @@ namespace Engine.Tests.Rendering;
 
 public class MaterialTests
 {
+    // A shader of a layer above the engine: the engine knows it only as an asset.
+    private static readonly Shader Corners = new("Test/Corners",
+        [ShaderProperty.Texture(Material.MainTexProperty), ShaderProperty.Vector("_Corner1", new Vector4(0, 0, 0, 1))]);
+
     [Fact]
     public void Writing_through_a_renderers_own_material_leaves_the_shared_material_and_other_renderers_untouched()
     {
         using var t = new RenderTestWorld();
-        var shared = new Material(ShaderNames.TextureSample) { Name = "TextureSample" };
+        var shared = new Material(Corners) { Name = "Corners" };
         var first = t.World.CreateGameObject("a").AddComponent<MeshRenderer>();
         var second = t.World.CreateGameObject("b").AddComponent<MeshRenderer>();
         first.SharedMaterial = shared;
@@ -17,17 +21,17 @@ public class MaterialTests
         var frame = new RenderTexture(64, 32);
 
         var own = first.Material!;
-        own.SetVector("_Uvpoint1", new Vector4(1, 2, 3, 0));
+        own.SetVector("_Corner1", new Vector4(1, 2, 3, 0));
         own.MainTexture = frame;
 
         Assert.NotSame(shared, own);
         Assert.Same(own, first.Material);
         Assert.Same(own, first.SharedMaterial);
-        Assert.Equal("TextureSample (Instance)", own.Name);
-        Assert.Equal(Vector4.Zero, shared.GetVector("_Uvpoint1"));
+        Assert.Equal("Corners (Instance)", own.Name);
+        Assert.Equal(new Vector4(0, 0, 0, 1), shared.GetVector("_Corner1"));
         Assert.Null(shared.MainTexture);
         Assert.Same(shared, second.SharedMaterial);
-        Assert.Equal(new Vector4(1, 2, 3, 0), first.Material!.GetVector("_Uvpoint1"));
+        Assert.Equal(new Vector4(1, 2, 3, 0), first.Material!.GetVector("_Corner1"));
     }
 
     [Fact]
@@ -52,11 +56,27 @@ public class MaterialTests
     [InlineData(ShaderNames.OutlineFlash, "_OutlineColor", true)]
     [InlineData(ShaderNames.SimpleLit, "_OutlineColor", false)]
     [InlineData(ShaderNames.Dissolve, "_Amount", true)]
-    [InlineData(ShaderNames.TextureSample, "_Uvpoint4", true)]
     [InlineData("Backend/Unknown", "_MainTex", false)]
     public void HasProperty_answers_from_the_shaders_declarations(string shader, string property, bool expected)
     {
         Assert.Equal(expected, new Material(shader).HasProperty(property));
+    }
+
+    [Fact]
+    public void A_material_of_a_shader_asset_answers_from_its_declarations_until_renamed()
+    {
+        var m = new Material(Corners);
+        Assert.Equal("Test/Corners", m.ShaderName);
+        Assert.True(m.HasProperty("_Corner1"));
+        Assert.False(m.HasProperty("_Color"));
+        Assert.Same(Corners, new Material(m).Shader);
+
+        // A name alone resolves only the engine's own shaders; the backend looks the rest up in the library.
+        m.ShaderName = "Test/Corners";
+        Assert.Null(m.Shader);
+        Assert.Equal(Vector4.Zero, m.GetVector("_Corner1"));
+        m.ShaderName = ShaderNames.UnlitColor;
+        Assert.Same(BuiltInShaders.UnlitColor, m.Shader);
     }
 
     [Fact]

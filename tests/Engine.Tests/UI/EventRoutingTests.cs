@@ -179,7 +179,8 @@ public class EventRoutingTests
         t.Input.MouseUp();
         t.World.Step();
         Assert.Equal(new[] { "down", "click" }, fired);
-        Assert.Equal(button.NormalColor, image.TintColor);
+        // Released, the mouse still rests over the button.
+        Assert.Equal(button.HighlightedColor, image.TintColor);
     }
 
     /// <summary>A scroll view that records its drags.</summary>

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Desk;
 using Engine.Rendering;
 using OpenCvSharp;
-using Tracking.Desk;
+using TestSupport.Desk;
 using Tracking.Feeds;
 using Tracking.Targets;
-using Tracking.Tests.Desk;
 
 namespace Tracking.Tests.Feeds;
 
@@ -90,7 +90,7 @@ public class SheetCaptureTests
         {
             Intrinsics = desk.Intrinsics;
             var image = DeskPreview.Render(desk);
-            using var rgba = Mat.FromPixelData(image.Height, image.Width, MatType.CV_8UC4, image.Pixels);
+            using var rgba = Mat.FromPixelData(image.Height, image.Width, MatType.CV_8UC4, image.Pixels.ToArray());
             Cv2.CvtColor(rgba, Frame, ColorConversionCodes.RGBA2BGR);
         }
 

@@ -1,11 +1,12 @@
+using Desk;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using OpenCvSharp;
-using Tracking.Desk;
+using TestSupport;
+using TestSupport.Desk;
 using Tracking.Feeds;
 using Tracking.Targets;
-using Tracking.Tests.Desk;
 using Tracking.Vision;
 using Xunit.Abstractions;
 using LogLevel = Engine.Diagnostics.LogLevel;
@@ -44,14 +45,13 @@ public sealed class VideoFeedTests(ITestOutputHelper output) : IDisposable
         return system;
     }
 
-    /// <summary>Steps frames until the condition holds, giving the capture thread real time between them (5 s at most).</summary>
+    /// <summary>Steps frames until the condition holds, at most a few frames: the file sources here read on demand.</summary>
     private bool StepUntil(Func<bool> condition)
     {
-        for (int i = 0; i < 2500; i++)
+        for (int i = 0; i < 10; i++)
         {
             _world!.Step();
             if (condition()) return true;
-            Thread.Sleep(2);
         }
         return false;
     }
@@ -68,7 +68,8 @@ public sealed class VideoFeedTests(ITestOutputHelper output) : IDisposable
                 Cv2.ImWrite(_folder.File($"frame{i}.png"), m);
         var feed = new VideoFeed(new VideoFileFrameSource(_folder.Path, loop: true, onDemand: true), _folder.Path, new Log(_log));
         Start(feed);
-        Assert.True(StepUntil(() => feed.FramesShown >= 1));
+        _world!.Step();
+        Assert.Equal(1, feed.FramesShown);
 
         Assert.Equal(64, feed.Frame.Width);
         Assert.Equal(48, feed.Frame.Height);
@@ -79,12 +80,11 @@ public sealed class VideoFeedTests(ITestOutputHelper output) : IDisposable
         Assert.Single(_log.Entries, e => e.Message.Contains("delivers 64x48 frames"));
 
         var seen = new List<string>();
-        for (int i = 0; i < 2000 && seen.Count < 5; i++)
+        for (int i = 0; i < 5; i++)
         {
-            long before = feed.Sequence;
+            // Every engine frame shows the source's next frame, none skipped or repeated.
             _world!.Step();
-            Thread.Sleep(1);
-            if (feed.Sequence == before) continue;
+            Assert.Equal(i + 2, feed.Sequence);
             var top = TexturePixel(feed.FrameTexture, 10, 5);
             var bottom = TexturePixel(feed.FrameTexture, 10, 40);
             seen.Add($"{top.R},{top.G},{top.B}/{bottom.R},{bottom.G},{bottom.B}");
@@ -144,11 +144,11 @@ public sealed class VideoFeedTests(ITestOutputHelper output) : IDisposable
     {
         string missing = _folder.File("no-such-frames");
         Assert.True(CameraSpec.TryParse("file:" + missing, out var spec, out _));
-        Assert.False(CameraFeeds.TryOpen(spec, new VirtualDesk(), new Log(_log), out var none, out string error));
+        Assert.False(CameraFeeds.TryOpen(spec, CameraIntrinsics.Default, () => throw new InvalidOperationException("Not the desk"), new Log(_log), out var none, out string error));
         Assert.Null(none);
         Assert.Contains($"'{missing}' is neither a video file nor a folder of images", error);
 
-        var feed = new VideoFeed(new VideoFileFrameSource(missing), missing, new Log(_log));
+        var feed = new VideoFeed(new VideoFileFrameSource(missing, onDemand: true), missing, new Log(_log));
         Start(feed);
         Assert.True(StepUntil(() => feed.HasFailed));
         Assert.Contains(missing, feed.Error);

@@ -1,13 +1,16 @@
 using System.Runtime.InteropServices;
+using Desk;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Imaging;
 using Engine.Input;
 using Engine.Rendering;
 using OpenCvSharp;
-using Tracking.Desk;
+using TestSupport;
+using TestSupport.Desk;
+using TestSupport.Vision.Synthetic;
 using Tracking.Feeds;
 using Tracking.Targets;
-using Tracking.Tests.Desk;
 
 namespace Tracking.Tests.Feeds;
 
@@ -100,14 +103,14 @@ public sealed class VisionDeskFixture : IDisposable
         var sheets = new DeskSheet[places.Length];
         for (int i = 0; i < places.Length; i++)
         {
-            using var art = Vision.Synthetic.SheetFactory.LineArt(300 + i);
+            using var art = SheetFactory.LineArt(300 + i);
             using var rgba = new Mat();
             Cv2.CvtColor(art, rgba, ColorConversionCodes.BGR2RGBA);
             var bytes = new byte[art.Width * art.Height * 4];
             Marshal.Copy(rgba.Data, bytes, 0, bytes.Length);
             string name = SheetNames[i];
             sheets[i] = desk.AddSheet(new DeskSheet(name, TestSheets.Book + "/" + name + ".jpg", TestSheets.Width, TestSheets.Height,
-                new RgbaImage(art.Width, art.Height, bytes)));
+                new TopDownRgbaImage(art.Width, art.Height, bytes)));
             sheets[i].PlaceOnTable(places[i].X, places[i].Z, places[i].Yaw);
         }
         return sheets;
@@ -139,10 +142,7 @@ public sealed class VisionDeskFixture : IDisposable
         {
             var image = DeskPreview.Render(desk);
             var pixels = new Color32[image.Width * image.Height];
-            var bytes = MemoryMarshal.AsBytes(pixels.AsSpan());
-            int stride = image.Width * 4;
-            for (int y = 0; y < image.Height; y++)
-                image.Pixels.AsSpan(y * stride, stride).CopyTo(bytes.Slice((image.Height - 1 - y) * stride, stride));
+            TextureImages.CopyRowsReversed(image.Pixels, MemoryMarshal.AsBytes(pixels.AsSpan()), image.Width, image.Height);
             ((HeadlessRenderDevice)RenderSystem.Of(World).Device).SetContents(feed.Frame, pixels);
         }
     }

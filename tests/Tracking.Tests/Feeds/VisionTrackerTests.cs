@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tracking.Desk;
+using Desk;
 using Tracking.Targets;
 using Xunit.Abstractions;
 
@@ -16,7 +16,7 @@ public class VisionTrackerTests(ITestOutputHelper output)
         f.World.StepFrames(5);
         Assert.Empty(f.Events);
 
-        f.Run("camera look-at shark");
+        f.Run("camera above shark");
         int frames = f.FramesUntil(() => f.Targets["shark"].IsTracked, 10);
         output.WriteLine($"shark found after {frames} frames");
         Assert.InRange(frames, 1, 3);
@@ -28,7 +28,7 @@ public class VisionTrackerTests(ITestOutputHelper output)
         output.WriteLine($"shark lost after {frames} frames");
         Assert.InRange(frames, 1, 8);
 
-        f.Run("camera look-at camel");
+        f.Run("camera above camel");
         Assert.InRange(f.FramesUntil(() => f.Targets["camel"].IsTracked, 10), 1, 3);
         f.World.StepFrames(5);
         Assert.Equal(["found shark", "lost shark", "found camel"], f.Events);
@@ -49,7 +49,7 @@ public class VisionTrackerTests(ITestOutputHelper output)
     public void The_pose_from_the_rendered_frames_matches_the_ground_truth(string view, string sheetName, string commands)
     {
         using var f = new VisionDeskFixture();
-        f.Run("camera look-at " + sheetName);
+        f.Run("camera above " + sheetName);
         foreach (var command in commands.Split(';', StringSplitOptions.RemoveEmptyEntries)) f.Run(command);
         f.Script.Finish();
         Assert.InRange(f.FramesUntil(() => f.Targets[sheetName].IsTracked, 10), 1, 3);
@@ -83,7 +83,7 @@ public class VisionTrackerTests(ITestOutputHelper output)
         var lion = f.AddTarget("lion");
         var escape = f.AddTarget("escape");
         escape.TargetPath = "../outside.jpg";
-        f.Run("camera look-at kite");
+        f.Run("camera above kite");
         f.World.StepFrames(10);
         Assert.Equal("kite", f.Tracked());
         Assert.False(lion.IsTracked);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using TestSupport.Targets;
 using Tracking.Targets;
 
 namespace Tracking.Tests.Targets;
@@ -134,5 +135,27 @@ public class TrackingRuntimeTests
         world.Step();
         shark.GameObject.SetActive(false);
         Assert.Equal(new[] { "found1", "lost1" }, shark.Events);
+    }
+
+    [Fact]
+    public void A_throwing_found_or_lost_callback_is_reported_with_its_target_and_the_later_callbacks_still_run()
+    {
+        var (world, runtime, tracker) = Setup();
+        using var _ = world;
+        runtime.Initialise();
+        var shark = AddTarget(world, "shark");
+        shark.Target!.FoundCallbacks.Insert(0, () => throw new InvalidOperationException("found went wrong"));
+        shark.Target.LostCallbacks.Insert(0, () => throw new InvalidOperationException("lost went wrong"));
+        var raised = new List<(string Message, Component? Source)>();
+        world.ExceptionRaised += (e, source) => raised.Add((e.Message, source));
+
+        tracker.InView["shark"] = Seen("shark", Vector3.UnitZ);
+        world.Step();
+        tracker.InView.Remove("shark");
+        world.Step();
+
+        Assert.Equal(new[] { "found1", "lost2" }, shark.Events);
+        Assert.Equal(new[] { "found went wrong", "lost went wrong" }, raised.Select(r => r.Message));
+        Assert.All(raised, r => Assert.Same(shark.Target, r.Source));
     }
 }

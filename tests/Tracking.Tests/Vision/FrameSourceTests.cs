@@ -19,26 +19,24 @@ public sealed class FrameSourceTests : IDisposable
         return path;
     }
 
-    private static Mat? NextFrame(IFrameSource source, out long sequence)
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    /// <summary>The next frame of the source, waiting for a live source's worker; null once the source is over.</summary>
+    private static Mat? NextFrame(CaptureFrameSource source, out long sequence)
     {
-        for (int i = 0; i < 500; i++)
-        {
-            if (source.TryGetNewest(out Mat? frame, out sequence))
-                return frame;
-            if (source.State is FrameSourceState.Failed or FrameSourceState.Ended)
-                break;
-            Thread.Sleep(2);
-        }
+        if (source.TryGetNewest(out Mat? frame, out sequence))
+            return frame;
+        long taken = sequence;
+        Assert.True(source.WaitUntil(s => s.Published > taken || s.State is not (FrameSourceState.Starting or FrameSourceState.Running), Patience),
+            $"No frame after {taken} and no end within {Patience.TotalSeconds} s.");
+        if (source.TryGetNewest(out frame, out sequence))
+            return frame;
         sequence = -1;
         return null;
     }
 
-    private static void WaitFor(IFrameSource source, FrameSourceState state)
-    {
-        for (int i = 0; i < 500 && source.State != state; i++)
-            Thread.Sleep(4);
-        Assert.Equal(state, source.State);
-    }
+    private static void WaitFor(CaptureFrameSource source, FrameSourceState state) =>
+        Assert.True(source.WaitUntil(s => s.State == state, Patience), $"The source is {source.State}, expected {state}: {source.Error}");
 
     [Fact]
     public void ImageFolderPlaysInNameOrderAndLoops()
@@ -48,11 +46,12 @@ public sealed class FrameSourceTests : IDisposable
         WriteImage("c.png", 30, new Size(64, 48));
         File.WriteAllText(Path.Combine(_folder, "notes.txt"), "not an image");
         using var source = new VideoFileFrameSource(_folder, loop: true, onDemand: true);
+        Assert.Equal(default, source.FrameSize);
         var values = new List<double>();
         for (int i = 0; i < 5; i++)
         {
-            Mat? frame = NextFrame(source, out long sequence);
-            Assert.NotNull(frame);
+            // On demand, the n-th call reads the n-th frame: nothing to wait for.
+            Assert.True(source.TryGetNewest(out Mat? frame, out long sequence));
             Assert.Equal(i + 1, sequence);
             values.Add(frame!.Get<Vec3b>(0, 0).Item0);
         }
@@ -67,11 +66,11 @@ public sealed class FrameSourceTests : IDisposable
         WriteImage("a.png", 50, new Size(32, 32));
         WriteImage("b.png", 150, new Size(32, 32));
         using var source = new VideoFileFrameSource(_folder, loop: true, framesPerSecond: 500);
-        Mat? held = NextFrame(source, out _);
+        Mat? held = NextFrame(source, out long taken);
         Assert.NotNull(held);
         byte first = held!.Get<Vec3b>(0, 0).Item0;
-        Thread.Sleep(50);
-        // Dozens of frames were captured meanwhile; the held one is never written to.
+        // Enough frames for the producer to cycle through its buffers several times; the held one is never written to.
+        Assert.True(source.WaitUntil(s => s.Published >= taken + 9, Patience));
         Assert.Equal(first, held.Get<Vec3b>(0, 0).Item0);
         Assert.NotNull(NextFrame(source, out long later));
         Assert.True(later > 2, "frames the consumer had no time for are dropped");
@@ -122,33 +121,47 @@ public sealed class FrameSourceTests : IDisposable
         { "mixed sizes", "but the sequence started at 32x32" },
     };
 
-    [Theory]
-    [MemberData(nameof(BadInputs))]
-    public void BadInputFailsWithAClearMessage(string kind, string message)
+    public static TheoryData<string, string, bool> BadInputsBothWays()
     {
-        IFrameSource source;
+        var cases = new TheoryData<string, string, bool>();
+        foreach (var row in BadInputs)
+        {
+            cases.Add((string)row[0], (string)row[1], false);
+            cases.Add((string)row[0], (string)row[1], true);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadInputsBothWays))]
+    public void BadInputFailsWithAClearMessage(string kind, string message, bool onDemand)
+    {
+        CaptureFrameSource source;
         switch (kind)
         {
             case "missing video":
-                source = new VideoFileFrameSource(Path.Combine(_folder, "nothing.mp4"));
+                source = new VideoFileFrameSource(Path.Combine(_folder, "nothing.mp4"), onDemand: onDemand);
                 break;
             case "not a video":
                 string text = Path.Combine(_folder, "fake.mp4");
                 File.WriteAllText(text, "hello");
-                source = new VideoFileFrameSource(text);
+                source = new VideoFileFrameSource(text, onDemand: onDemand);
                 break;
             case "empty folder":
-                source = new VideoFileFrameSource(_folder);
+                source = new VideoFileFrameSource(_folder, onDemand: onDemand);
                 break;
             case "unreadable image":
                 string broken = Path.Combine(_folder, "broken.png");
                 File.WriteAllText(broken, "no png");
-                source = new VideoFileFrameSource([broken]);
+                source = new VideoFileFrameSource([broken], onDemand: onDemand);
                 break;
             default:
-                source = new VideoFileFrameSource([WriteImage("a.png", 1, new Size(32, 32)), WriteImage("b.png", 1, new Size(40, 32))]);
+                source = new VideoFileFrameSource([WriteImage("a.png", 1, new Size(32, 32)), WriteImage("b.png", 1, new Size(40, 32))], onDemand: onDemand);
                 break;
         }
+        // On demand the source opens in its constructor, so it has failed already.
+        if (onDemand)
+            Assert.Equal(FrameSourceState.Failed, source.State);
         using (source)
         {
             WaitFor(source, FrameSourceState.Failed);
@@ -189,5 +202,64 @@ public sealed class FrameSourceTests : IDisposable
         WaitFor(source, FrameSourceState.Failed);
         Assert.Contains("/dev/video97", source.Error);
         Assert.False(source.TryGetNewest(out _, out _));
+    }
+
+    /// <summary>A live source whose capture blocks until released, as a driver stuck in a read does.</summary>
+    private sealed class StuckSource : CaptureFrameSource
+    {
+        public readonly ManualResetEventSlim InCapture = new();
+        public readonly ManualResetEventSlim Release = new();
+        public Thread? Worker;
+        public Mat? Target;
+        public bool? WroteIntoALiveBuffer;
+        public int Closes;
+
+        public StuckSource() : base(onDemand: false)
+        {
+            StopWait = TimeSpan.Zero;
+            Start("stuck-capture");
+        }
+
+        protected override string? Open() => null;
+
+        protected override CaptureOutcome Capture(Mat target, out string? message)
+        {
+            message = null;
+            Worker = Thread.CurrentThread;
+            Target = target;
+            InCapture.Set();
+            if (!Release.Wait(Patience))
+                return CaptureOutcome.Failed;
+            try
+            {
+                target.Create(4, 4, MatType.CV_8UC3);
+                target.SetTo(Scalar.All(9));
+                WroteIntoALiveBuffer = true;
+            }
+            catch (ObjectDisposedException)
+            {
+                WroteIntoALiveBuffer = false;
+            }
+            return CaptureOutcome.Frame;
+        }
+
+        protected override void Close() => Closes++;
+    }
+
+    [Fact]
+    public void A_worker_that_does_not_stop_in_time_frees_the_buffers_itself_once_it_has_stopped()
+    {
+        var source = new StuckSource();
+        Assert.True(source.InCapture.Wait(Patience));
+        source.Dispose();
+        Assert.Equal(FrameSourceState.Closed, source.State);
+        Assert.False(source.Target!.IsDisposed);
+
+        source.Release.Set();
+        Assert.True(source.Worker!.Join(Patience));
+        Assert.True(source.WroteIntoALiveBuffer);
+        Assert.True(source.Target.IsDisposed);
+        Assert.Equal(1, source.Closes);
+        Assert.Equal(FrameSourceState.Closed, source.State);
     }
 }

@@ -1,4 +1,5 @@
 using OpenCvSharp;
+using TestSupport.Vision.Synthetic;
 using Tracking.Vision;
 
 namespace Tracking.Tests.Vision;
@@ -133,8 +134,8 @@ public sealed class GeometryTests
     /// <summary>Matches of a 640x452 reference seen at 44 degrees: 24 right ones in the title strip, 4 right ones spread out, 45 wrong, in rank order.</summary>
     private static void TitleHeavyMatches(int seed, out Point2f[] src, out Point2f[] dst, out Homography truth)
     {
-        using var scene = new Synthetic.SyntheticScene(Frame, seed);
-        Homography h = scene.HomographyFor(new Size(640, 452), new Synthetic.ScenePose(0.42, seed % 2 == 0 ? 44 : -44, 5, 4, 0.06, 0.02));
+        using var scene = new SyntheticScene(Frame, seed);
+        Homography h = scene.HomographyFor(new Size(640, 452), new ScenePose(0.42, seed % 2 == 0 ? 44 : -44, 5, 4, 0.06, 0.02));
         truth = h;
         var rng = new Random(seed);
         var pairs = new List<(Point2f Ref, Point2f Frame, double Rank)>();
@@ -160,10 +161,10 @@ public sealed class GeometryTests
     [Fact]
     public void RectifierUndoesThePerspective()
     {
-        using Mat sheet = Synthetic.SheetFactory.LineArt(12);
-        using var scene = new Synthetic.SyntheticScene(Frame, 3) { };
+        using Mat sheet = SheetFactory.LineArt(12);
+        using var scene = new SyntheticScene(Frame, 3) { };
         using var frame = new Mat();
-        SheetQuad corners = scene.Render(sheet, new Synthetic.ScenePose(0.4, 35, 10, 8), new Synthetic.SceneLook(NoiseSigma: 0), frame);
+        SheetQuad corners = scene.Render(sheet, new ScenePose(0.4, 35, 10, 8), new SceneLook(NoiseSigma: 0), frame);
         using var rectifier = new SheetRectifier();
         using var flat = new Mat();
         var size = new Size(297, 210);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using OpenCvSharp;
+using TestSupport.Vision.Synthetic;
 using Tracking.Targets;
-using Tracking.Tests.Vision.Synthetic;
 using Tracking.Vision;
 
 namespace Tracking.Tests.Vision;

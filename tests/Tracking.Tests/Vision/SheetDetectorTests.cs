@@ -1,5 +1,5 @@
 using OpenCvSharp;
-using Tracking.Tests.Vision.Synthetic;
+using TestSupport.Vision.Synthetic;
 using Tracking.Vision;
 
 namespace Tracking.Tests.Vision;

@@ -1,6 +1,6 @@
 using OpenCvSharp;
+using TestSupport.Vision.Synthetic;
 using Tracking.Targets;
-using Tracking.Tests.Vision.Synthetic;
 using Tracking.Vision;
 
 namespace Tracking.Tests.Vision;

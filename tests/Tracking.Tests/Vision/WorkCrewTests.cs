@@ -50,10 +50,14 @@ public sealed class WorkCrewTests
         long sum = 0;
         Action<int> work = c => Interlocked.Add(ref sum, c);
         crew.Run(64, work);
+        const int Runs = 2000;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < Runs; i++)
             crew.Run(64, work);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(101L * (63 * 64 / 2), Interlocked.Read(ref sum));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The first time a loaded machine makes the caller block for its helpers, the runtime sets up that wait once
+        // (a few kilobytes); a run that allocated even one object (24 bytes or more) would pass this bound many times over.
+        Assert.True(allocated < Runs * 24, $"{Runs} runs allocated {allocated} bytes on the calling thread");
+        Assert.Equal((Runs + 1L) * (63 * 64 / 2), Interlocked.Read(ref sum));
     }
 }

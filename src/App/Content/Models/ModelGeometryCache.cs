@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using App.Content.Sheets;
+using Engine.Storage;
 using Painting;
 
 namespace App.Content.Models;
@@ -16,7 +17,7 @@ namespace App.Content.Models;
 public sealed class ModelGeometryCache
 {
     /// <summary>Bump when the builder's output changes in a way the drawing does not show.</summary>
-    private const int BuilderRevision = 1;
+    private const int BuilderRevision = 5;
 
     private static readonly byte[] Magic = "CMDL"u8.ToArray();
 
@@ -41,22 +42,35 @@ public sealed class ModelGeometryCache
     public ModelGeometry Get(int cardIndex) =>
         _made.GetOrAdd(cardIndex, i => new Lazy<ModelGeometry>(() => Make(i), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
-    /// <summary>Starts making the given cards' models on a worker thread; <see cref="Get"/> then waits at most for the one it needs.</summary>
-    public Task Prefetch(IEnumerable<int> cardIndices)
+    /// <summary>
+    /// Starts making the given cards' models on a worker thread; <see cref="Get"/> then waits at most for the one it needs.
+    /// A model that cannot be made is handed to <paramref name="failed"/> (on the worker) and the next cards are made;
+    /// <see cref="Get"/> of that card throws the same exception, so a failure is one fault however often it is asked for.
+    /// </summary>
+    public Task Prefetch(IEnumerable<int> cardIndices, Action<Exception> failed)
     {
+        ArgumentNullException.ThrowIfNull(failed);
         var cards = cardIndices.ToArray();
         return Task.Run(() =>
         {
             foreach (int i in cards)
             {
-                // A failure here shows again, with its message, when the scene asks for that model.
                 try { Get(i); }
-                catch (Exception) { _made.TryRemove(i, out _); }
+                catch (Exception e) { failed(e); }
             }
         });
     }
 
     private ModelGeometry Make(int cardIndex)
+    {
+        try { return MakeOrRead(cardIndex); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidOperationException($"The model of card {cardIndex} could not be made: {e.Message}", e);
+        }
+    }
+
+    private ModelGeometry MakeOrRead(int cardIndex)
     {
         var drawing = SheetDrawings.Create(cardIndex);
         byte[] stamp = Stamp(drawing);
@@ -120,6 +134,11 @@ public sealed class ModelGeometryCache
             text.Append(part.Name).Append(';').Append(part.Depth).Append(';')
                 .Append(part.Thickness.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append(';')
                 .Append(part.Path.ToSvgPathData()).Append('|');
+        }
+        foreach (var join in drawing.Joins)
+        {
+            text.Append(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{join.Part};{join.From};{join.Start.X:R},{join.Start.Y:R};{join.End.X:R},{join.End.Y:R};{join.RadiusMm:R}|"));
         }
         return SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
     }

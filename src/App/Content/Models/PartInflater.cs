@@ -24,7 +24,16 @@ internal sealed class PartInflater
         _baseY = baseY;
     }
 
-    public ModelPart Build(string name, List<Vector2> outline, float thickness, float centreZ)
+    /// <summary>
+    /// The puffed piece of region number <paramref name="part"/>, its texture coordinates settled by
+    /// <paramref name="colours"/> on paper that shows the child's colour for it.
+    /// </summary>
+    /// <remarks>
+    /// <paramref name="surface"/>, when given, is where the part's middle lies at each paper point (model z):
+    /// a patch on another part (a stripe, a window) follows that part's front instead of a flat layer.
+    /// </remarks>
+    public ModelPart Build(int part, string name, List<Vector2> outline, float thickness, float centreZ, SheetRegions colours,
+        Func<Vector2, float>? surface, out PartShape shape)
     {
         var points = new List<Vector2>(outline);
         var onRim = Enumerable.Repeat(true, outline.Count).ToList();
@@ -53,11 +62,14 @@ internal sealed class PartInflater
             float lift = thickness * MathF.Sqrt(MathF.Max(0f, d * ((2f * reach) - d))) * _scale;
             float x = (points[i].X - (SheetLayout.Aspect / 2f)) * _scale;
             float y = (points[i].Y - _baseY) * _scale;
-            SetVector(positions, i, x, y, centreZ - lift);
-            SetVector(positions, n + i, x, y, centreZ + lift);
-            float u = Math.Clamp(points[i].X / SheetLayout.Aspect, 0f, 1f), v = Math.Clamp(points[i].Y, 0f, 1f);
-            uvs[2 * i] = uvs[2 * (n + i)] = u;
-            uvs[(2 * i) + 1] = uvs[(2 * (n + i)) + 1] = v;
+            float middle = surface?.Invoke(points[i]) ?? centreZ;
+            SetVector(positions, i, x, y, middle - lift);
+            SetVector(positions, n + i, x, y, middle + lift);
+            // The sides and the rim would show the printed outline, and areas under other parts their
+            // colours: those points take the nearest colour of this part's own paper instead.
+            var uv = colours.Settle(part, new Vector2(Math.Clamp(points[i].X / SheetLayout.Aspect, 0f, 1f), Math.Clamp(points[i].Y, 0f, 1f)));
+            uvs[2 * i] = uvs[2 * (n + i)] = uv.X;
+            uvs[(2 * i) + 1] = uvs[(2 * (n + i)) + 1] = uv.Y;
         }
 
         var indices = new List<int>(triangles.Count * 2);
@@ -70,7 +82,8 @@ internal sealed class PartInflater
 
         var normals = Normals(positions, indices, points, onRim, triangles, n);
         var centre = Centroid(outline);
-        var pivot = new Vector3((centre.X - (SheetLayout.Aspect / 2f)) * _scale, (centre.Y - _baseY) * _scale, centreZ);
+        var pivot = new Vector3((centre.X - (SheetLayout.Aspect / 2f)) * _scale, (centre.Y - _baseY) * _scale, surface?.Invoke(centre) ?? centreZ);
+        shape = new PartShape(outline, reach, thickness * _scale, centreZ, surface);
         return new ModelPart(name, positions, normals, uvs, [.. indices], pivot);
     }
 

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Painting;
 
 namespace App.Content.Sheets;

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Storage;
 using Painting;
 
 namespace App.Content.Sheets;
@@ -17,7 +18,7 @@ public sealed class SheetCache
     /// <summary>Bump when the rendering changes in a way the drawing data does not show.</summary>
     private const int RenderRevision = 1;
 
-    public SheetCache(string directory, int heightPx = 1050)
+    public SheetCache(string directory, int heightPx = SheetLayout.ReferenceImageHeightPx)
     {
         Directory = SheetExporter.RequireDirectory(directory);
         if (heightPx < 64)

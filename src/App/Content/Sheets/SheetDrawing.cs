@@ -9,8 +9,9 @@ namespace App.Content.Sheets;
 public sealed class SheetDrawing
 {
     public SheetDrawing(int cardIndex, IReadOnlyList<SheetPart> parts, IReadOnlyList<SheetStroke> details,
-        IReadOnlyList<SheetStroke> background)
+        IReadOnlyList<SheetStroke> background, IReadOnlyList<SheetJoin>? joins = null)
     {
+        Joins = joins ?? [];
         CardIndex = cardIndex;
         Parts = parts;
         Details = details;
@@ -27,6 +28,9 @@ public sealed class SheetDrawing
 
     /// <summary>Lines drawn over the parts.</summary>
     public IReadOnlyList<SheetStroke> Details { get; }
+
+    /// <summary>Tubes the model adds between parts that the drawing shows apart; never printed.</summary>
+    public IReadOnlyList<SheetJoin> Joins { get; }
 
     /// <summary>Pattern drawn under the parts; the parts' white fill hides it where they overlap.</summary>
     public IReadOnlyList<SheetStroke> Background { get; }

@@ -12,6 +12,14 @@ public static class SheetLayout
     public const float WidthMm = 297f;
     public const float HeightMm = 210f;
 
+    /// <summary>The printed sheet's physical size in metres: the size of its image target and of its card on the desk.</summary>
+    public const float WidthMetres = WidthMm / 1000f;
+
+    public const float HeightMetres = HeightMm / 1000f;
+
+    /// <summary>Height in pixels of the rendered sheet images the tracker learns from and the export writes.</summary>
+    public const int ReferenceImageHeightPx = 1050;
+
     /// <summary>Width of a sheet in sheet units (its height is 1).</summary>
     public const float Aspect = WidthMm / HeightMm;
 

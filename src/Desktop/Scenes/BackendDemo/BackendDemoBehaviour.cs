@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scheduling;
+using Engine.Storage;
 using Engine.UI;
 
 namespace Desktop.Scenes.BackendDemo;
@@ -82,7 +83,7 @@ internal sealed class BackendDemoBehaviour : ScriptBehaviour
         photo.Apply();
         try
         {
-            File.WriteAllBytes(PhotoPath, photo.EncodeToJPG(BackendDemoScene.PhotoQuality));
+            AtomicFile.Write(PhotoPath, photo.EncodeToJPG(BackendDemoScene.PhotoQuality));
             World.Log.Info($"BackendDemo: saved {PhotoPath}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

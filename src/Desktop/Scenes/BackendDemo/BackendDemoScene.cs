@@ -19,6 +19,7 @@ public static class BackendDemoScene
     public const string PhotoFileName = "SceenshotImage.jpg";
     public const int PhotoQuality = 75;
 
+    /// <param name="world">The world whose scene registry gets the demo.</param>
     /// <param name="dataFolder">Where the photo is saved.</param>
     public static void Register(World world, string dataFolder) => world.Scenes.Register(Name, w => Build(w, dataFolder));
 

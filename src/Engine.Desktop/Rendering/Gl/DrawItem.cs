@@ -9,7 +9,7 @@ internal struct DrawItem
     public Mesh? Mesh;
     public int SubMesh;
     public Material Material;
-    public ShaderKind Kind;
+    public Shader Shader;
     public int Queue;
     public int SortingOrder;
 

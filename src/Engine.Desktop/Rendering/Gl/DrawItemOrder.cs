@@ -1,7 +1,7 @@
 namespace Engine.Desktop.Rendering.Gl;
 
 /// <summary>
-/// Draw order within a camera: by queue; opaque queues by program (fewer switches), blended ones by sorting
+/// Draw order within a camera: by queue; opaque queues by shader (fewer program switches), blended ones by sorting
 /// order and then far to near. Ties keep list order (the sort is made stable by the index).
 /// </summary>
 internal static class DrawItemOrder
@@ -35,9 +35,9 @@ internal static class DrawItemOrder
             if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
             if (a.DistanceSquared != b.DistanceSquared) return b.DistanceSquared.CompareTo(a.DistanceSquared);
         }
-        else if (a.Kind != b.Kind)
+        else if (a.Shader.Id != b.Shader.Id)
         {
-            return ((int)a.Kind).CompareTo((int)b.Kind); // Enum.CompareTo would box both
+            return a.Shader.Id.CompareTo(b.Shader.Id);
         }
         return x.Index.CompareTo(y.Index);
     }

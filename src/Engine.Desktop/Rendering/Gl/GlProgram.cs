@@ -1,126 +1,56 @@
-using System.Numerics;
-using Engine.Diagnostics;
-using Raylib_cs;
+using Engine.Rendering;
 
 namespace Engine.Desktop.Rendering.Gl;
 
-/// <summary>One compiled GLSL program and the locations of the uniforms the backend sets (-1 when unused).</summary>
-internal sealed unsafe class GlProgram : IDisposable
+/// <summary>
+/// One compiled program of a shader with the locations of its standard uniforms and of each declared property,
+/// looked up once here so that binding a material costs no lookups by name.
+/// </summary>
+internal sealed class GlProgram
 {
-    private readonly Shader _shader;
+    private readonly PropertyBinding[] _properties;
 
-    private GlProgram(Shader shader)
+    private GlProgram(Shader? shader, uint id, StandardUniforms standard, PropertyBinding[] properties)
     {
-        _shader = shader;
-        Model = Location("u_model");
-        NormalMatrix = Location("u_normalMatrix");
-        ViewProjection = Location("u_viewProjection");
-        Extrude = Location("u_extrude");
-        MainTex = Location("_MainTex");
-        MainTexSt = Location("_MainTex_ST");
-        Color = Location("_Color");
-        Ambient = Location("u_ambient");
-        LightCount = Location("u_lightCount");
-        LightDirection = Location("u_lightDirection");
-        LightColor = Location("u_lightColor");
-        TintColor = Location("_TintColor");
-        NoiseTex = Location("_NoiseTex");
-        HasNoise = Location("u_hasNoise");
-        Amount = Location("_Amount");
-        EdgeColor = Location("_EdgeColor");
-        EdgeWidth = Location("_EdgeWidth");
-        Uvpoint1 = Location("_Uvpoint1");
-        Uvpoint2 = Location("_Uvpoint2");
-        Uvpoint3 = Location("_Uvpoint3");
-        Uvpoint4 = Location("_Uvpoint4");
-        FrameViewProjection = Location("u_frameViewProjection");
+        Shader = shader;
+        Id = id;
+        Standard = standard;
+        _properties = properties;
     }
 
-    public uint Id => _shader.Id;
+    /// <summary>The shader it draws; null for the backend's error program.</summary>
+    public Shader? Shader { get; }
 
-    public int Model { get; }
-    public int NormalMatrix { get; }
-    public int ViewProjection { get; }
-    public int Extrude { get; }
-    public int MainTex { get; }
-    public int MainTexSt { get; }
-    public int Color { get; }
-    public int Ambient { get; }
-    public int LightCount { get; }
-    public int LightDirection { get; }
-    public int LightColor { get; }
-    public int TintColor { get; }
-    public int NoiseTex { get; }
-    public int HasNoise { get; }
-    public int Amount { get; }
-    public int EdgeColor { get; }
-    public int EdgeWidth { get; }
-    public int Uvpoint1 { get; }
-    public int Uvpoint2 { get; }
-    public int Uvpoint3 { get; }
-    public int Uvpoint4 { get; }
-    public int FrameViewProjection { get; }
+    public uint Id { get; }
 
-    /// <summary>Compiles; null (and one logged error) when the driver refuses it.</summary>
-    public static GlProgram? Compile(string name, string vertex, string fragment, Log log)
+    public StandardUniforms Standard { get; }
+
+    public ReadOnlySpan<PropertyBinding> Properties => _properties;
+
+    /// <summary>Compiles the source for the shader (or for no shader: the error program); null when the driver refuses it.</summary>
+    public static GlProgram? Compile(IProgramDriver driver, Shader? shader, string vertex, string fragment)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        // raylib answers a failed compile with its own default program.
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        uint id = driver.Compile(vertex, fragment);
+        if (id == 0) return null;
+        var declared = shader?.Properties ?? [];
+        var properties = new PropertyBinding[declared.Count];
+        int unit = 0;
+        for (int i = 0; i < declared.Count; i++)
         {
-            log.Once(LogLevel.Error, "gl-program:" + name, $"The GL program for '{name}' did not compile; its materials are drawn with the unlit texture program.");
-            return null;
+            var p = declared[i];
+            properties[i] = p.Kind == MaterialPropertyKind.Texture
+                ? new PropertyBinding(p, driver.Location(id, p.Name), driver.Location(id, p.Name + PropertyBinding.ScaleOffsetSuffix),
+                    driver.Location(id, p.Name + PropertyBinding.PresentSuffix), unit++)
+                : new PropertyBinding(p, driver.Location(id, p.Name), -1, -1, -1);
         }
-        return new GlProgram(shader);
+        return new GlProgram(shader, id, new StandardUniforms(driver, id), properties);
     }
 
-    public void Use() => Rlgl.EnableShader(_shader.Id);
-
-    public static void SetRows(int location, in Matrix4x4 matrix, int rows = 4)
+    /// <summary>The location of a declared property's uniform; -1 when it is not declared or not used.</summary>
+    public int LocationOf(string propertyName)
     {
-        if (location < 0) return;
-        fixed (Matrix4x4* m = &matrix) Rlgl.SetUniform(location, m, (int)ShaderUniformDataType.Vec4, rows);
-    }
-
-    public static void SetVec4(int location, Vector4 value)
-    {
-        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
-    }
-
-    public static void SetVec4Array(int location, ReadOnlySpan<Vector4> values)
-    {
-        if (location < 0 || values.Length == 0) return;
-        fixed (Vector4* v = values) Rlgl.SetUniform(location, v, (int)ShaderUniformDataType.Vec4, values.Length);
-    }
-
-    public static void SetVec3(int location, Vector3 value)
-    {
-        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
-    }
-
-    public static void SetFloat(int location, float value)
-    {
-        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
-    }
-
-    public static void SetInt(int location, int value)
-    {
-        if (location >= 0) Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
-    }
-
-    /// <summary>Binds a texture to a unit and points the sampler at it.</summary>
-    public static void SetTexture(int location, int unit, uint textureId)
-    {
-        if (location < 0) return;
-        Rlgl.ActiveTextureSlot(unit);
-        Rlgl.EnableTexture(textureId);
-        SetInt(location, unit);
-    }
-
-    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
-
-    public void Dispose()
-    {
-        if (Raylib.IsWindowReady()) Raylib.UnloadShader(_shader);
+        foreach (var b in _properties)
+            if (string.Equals(b.Property.Name, propertyName, StringComparison.Ordinal)) return b.Location;
+        return -1;
     }
 }

@@ -10,7 +10,13 @@ internal sealed class GlResources : IDisposable
     private readonly Dictionary<Sprite, GlMesh> _spriteQuads = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _deadSprites = new();
 
-    public GlResources(Log log) => Programs = new GlPrograms(log);
+    public GlResources(Log log)
+    {
+        Driver = new RaylibProgramDriver();
+        Programs = new GlPrograms(Driver, log);
+    }
+
+    public IProgramDriver Driver { get; }
 
     public GlPrograms Programs { get; }
 
@@ -19,7 +25,7 @@ internal sealed class GlResources : IDisposable
     public GlTextures Textures { get; } = new();
 
     /// <summary>What a sprite renderer without a material of its own is drawn with.</summary>
-    public Material SpriteMaterial { get; } = new(ShaderNames.Sprite);
+    public Material SpriteMaterial { get; } = new(BuiltInShaders.Sprite);
 
     /// <summary>A unit quad (0..1 in x and y, facing -z) carrying the sprite's texture rectangle.</summary>
     public GlMesh SpriteQuad(Sprite sprite)

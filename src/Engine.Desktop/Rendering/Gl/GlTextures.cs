@@ -12,7 +12,7 @@ namespace Engine.Desktop.Rendering.Gl;
 /// texture and a depth buffer, made again when its size changes. Textures that read as dead are released by
 /// <see cref="ReleaseDead"/>.
 /// </summary>
-internal sealed unsafe class GlTextures : IDisposable
+internal sealed unsafe class GlTextures : ITextureIds, IDisposable
 {
     private readonly Dictionary<EngineTexture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);

@@ -3,42 +3,49 @@ using Engine.Rendering;
 
 namespace Engine.Desktop.Rendering.Gl;
 
-/// <summary>Sets a program's material uniforms from an engine material: colours, floats, vectors and textures by their property names.</summary>
+/// <summary>
+/// Sets a program's property uniforms from a material, by the names its shader declares: the material's value
+/// where it has one, the shader's default otherwise. Properties the shader does not declare are not sent.
+/// </summary>
 internal static class MaterialBinder
 {
-    public const int MainTextureUnit = 0;
-    public const int NoiseTextureUnit = 1;
-
+    /// <param name="driver">Issues the GL calls.</param>
+    /// <param name="program">The compiled program whose uniforms are set; it must be in use.</param>
+    /// <param name="material">The material whose named properties are read.</param>
+    /// <param name="textures">Resolves engine textures to GL textures.</param>
     /// <param name="tint">Multiplies "_Color" (a sprite renderer's colour; white otherwise).</param>
     /// <param name="mainTexture">Overrides "_MainTex" when not null (a sprite's texture).</param>
-    public static void Bind(GlProgram program, ShaderKind kind, Material material, GlTextures textures, Color tint, Texture? mainTexture = null)
+    public static void Bind(IProgramDriver driver, GlProgram program, Material material, ITextureIds textures, Color tint,
+        Texture? mainTexture = null)
     {
-        var main = mainTexture ?? material.GetTexture(Material.MainTexProperty);
-        GlProgram.SetTexture(program.MainTex, MainTextureUnit, textures.Resolve(main));
-        var scale = material.GetTextureScale(Material.MainTexProperty);
-        var offset = material.GetTextureOffset(Material.MainTexProperty);
-        GlProgram.SetVec4(program.MainTexSt, new Vector4(scale, offset.X, offset.Y));
-        GlProgram.SetVec4(program.Color, (material.GetColor(Material.ColorProperty) * tint).ToVector4());
-        switch (kind)
+        foreach (ref readonly var b in program.Properties)
         {
-            case ShaderKind.TransparentTint:
-                GlProgram.SetVec4(program.TintColor, material.GetColor("_TintColor").ToVector4());
-                break;
-            case ShaderKind.Dissolve:
-                var noise = material.GetTexture("_NoiseTex");
-                bool hasNoise = noise is { IsAlive: true };
-                GlProgram.SetInt(program.HasNoise, hasNoise ? 1 : 0);
-                GlProgram.SetTexture(program.NoiseTex, NoiseTextureUnit, textures.Resolve(hasNoise ? noise : null));
-                GlProgram.SetFloat(program.Amount, material.GetFloat("_Amount"));
-                GlProgram.SetVec4(program.EdgeColor, material.GetColor("_EdgeColor").ToVector4());
-                GlProgram.SetFloat(program.EdgeWidth, material.GetFloat("_EdgeWidth"));
-                break;
-            case ShaderKind.TextureSample:
-                GlProgram.SetVec4(program.Uvpoint1, material.GetVector("_Uvpoint1"));
-                GlProgram.SetVec4(program.Uvpoint2, material.GetVector("_Uvpoint2"));
-                GlProgram.SetVec4(program.Uvpoint3, material.GetVector("_Uvpoint3"));
-                GlProgram.SetVec4(program.Uvpoint4, material.GetVector("_Uvpoint4"));
-                break;
+            string name = b.Property.Name;
+            switch (b.Property.Kind)
+            {
+                case MaterialPropertyKind.Texture:
+                    var texture = mainTexture is not null && name == Material.MainTexProperty ? mainTexture : material.GetTexture(name);
+                    bool present = texture is { IsAlive: true };
+                    driver.SetTexture(b.Location, b.TextureUnit, textures.Resolve(present ? texture : null));
+                    if (b.ScaleOffsetLocation >= 0)
+                    {
+                        var offset = material.GetTextureOffset(name);
+                        driver.SetVec4(b.ScaleOffsetLocation, new Vector4(material.GetTextureScale(name), offset.X, offset.Y));
+                    }
+                    driver.SetInt(b.PresentLocation, present ? 1 : 0);
+                    break;
+                case MaterialPropertyKind.Color:
+                    var colour = material.Colors.TryGetValue(name, out var set) ? set.ToVector4() : b.Property.Default;
+                    if (name == Material.ColorProperty) colour *= tint.ToVector4();
+                    driver.SetVec4(b.Location, colour);
+                    break;
+                case MaterialPropertyKind.Float:
+                    driver.SetFloat(b.Location, material.Floats.TryGetValue(name, out var f) ? f : b.Property.Default.X);
+                    break;
+                case MaterialPropertyKind.Vector:
+                    driver.SetVec4(b.Location, material.Vectors.TryGetValue(name, out var v) ? v : b.Property.Default);
+                    break;
+            }
         }
     }
 }

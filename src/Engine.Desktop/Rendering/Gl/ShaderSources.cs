@@ -1,8 +1,10 @@
+using Engine.Rendering;
+
 namespace Engine.Desktop.Rendering.Gl;
 
 /// <summary>
-/// The GLSL 330 programs. Matrices arrive as their four rows (<c>vec4 m[4]</c>) because the engine uses row
-/// vectors: <c>p * M = p.x*row0 + p.y*row1 + p.z*row2 + p.w*row3</c>, with no transposition to get wrong.
+/// The GLSL 330 programs of the engine's own shaders, the standard vertex stage every shader may use, and the
+/// error program. The uniforms they read follow the conventions documented with <see cref="GlslSource"/>.
 /// Textures keep the bottom row first, so a texture coordinate's v = 0 is the image's bottom edge.
 /// </summary>
 internal static class ShaderSources
@@ -85,7 +87,7 @@ internal static class ShaderSources
     /// <summary>Without a noise texture a value noise of the texture coordinate decides what is cut away.</summary>
     public const string Dissolve = Header + """
         uniform sampler2D _NoiseTex;
-        uniform int u_hasNoise;
+        uniform int _NoiseTex_Present;
         uniform float _Amount;
         uniform vec4 _EdgeColor;
         uniform float _EdgeWidth;
@@ -98,7 +100,7 @@ internal static class ShaderSources
         }
         void main()
         {
-            float noise = u_hasNoise != 0 ? texture(_NoiseTex, fragUv).r : valueNoise(fragUv * 16.0);
+            float noise = _NoiseTex_Present != 0 ? texture(_NoiseTex, fragUv).r : valueNoise(fragUv * 16.0);
             if (_Amount >= 1.0 || noise < _Amount) discard;
             vec4 base = texture(_MainTex, mainUv()) * _Color;
             vec3 rgb = base.rgb * lighting();
@@ -110,38 +112,28 @@ internal static class ShaderSources
     /// <summary>The body of the outline flash; its outline is a second, inflated pass of <see cref="UnlitColor"/>.</summary>
     public const string OutlineFlash = SimpleLit;
 
-    /// <summary>Mirrors <see cref="TextureSampleMath"/>.</summary>
-    public const string TextureSample = Header + """
-        uniform vec4 _Uvpoint1;
-        uniform vec4 _Uvpoint2;
-        uniform vec4 _Uvpoint3;
-        uniform vec4 _Uvpoint4;
-        uniform vec4 u_frameViewProjection[4];
-        void main()
-        {
-            vec3 bottom = mix(_Uvpoint2.xyz, _Uvpoint4.xyz, fragUv.x);
-            vec3 top = mix(_Uvpoint1.xyz, _Uvpoint3.xyz, fragUv.x);
-            vec3 p = mix(bottom, top, fragUv.y);
-            vec4 clip = p.x * u_frameViewProjection[0] + p.y * u_frameViewProjection[1] + p.z * u_frameViewProjection[2] + u_frameViewProjection[3];
-            vec2 frameUv = clip.xy / clip.w * 0.5 + 0.5;
-            finalColor = texture(_MainTex, frameUv);
-        }
-        """;
-
     public const string Sprite = Header + """
         void main() { finalColor = texture(_MainTex, mainUv()) * _Color * fragColor; }
         """;
 
-    public static string FragmentOf(ShaderKind kind) => kind switch
+    /// <summary>What a shader that does not compile is drawn with.</summary>
+    public const string Error = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0, 0.0, 1.0, 1.0); }
+        """;
+
+    /// <summary>The program of one of the engine's own shaders; null for any other shader.</summary>
+    public static GlslSource? BuiltIn(Shader shader)
     {
-        ShaderKind.UnlitTexture => UnlitTexture,
-        ShaderKind.UnlitColor => UnlitColor,
-        ShaderKind.SimpleLit => SimpleLit,
-        ShaderKind.TransparentTint => TransparentTint,
-        ShaderKind.Dissolve => Dissolve,
-        ShaderKind.OutlineFlash => OutlineFlash,
-        ShaderKind.TextureSample => TextureSample,
-        ShaderKind.Sprite => Sprite,
-        _ => UnlitTexture,
-    };
+        string? fragment =
+            ReferenceEquals(shader, BuiltInShaders.UnlitTexture) ? UnlitTexture :
+            ReferenceEquals(shader, BuiltInShaders.UnlitColor) ? UnlitColor :
+            ReferenceEquals(shader, BuiltInShaders.SimpleLit) ? SimpleLit :
+            ReferenceEquals(shader, BuiltInShaders.TransparentTint) ? TransparentTint :
+            ReferenceEquals(shader, BuiltInShaders.Dissolve) ? Dissolve :
+            ReferenceEquals(shader, BuiltInShaders.OutlineFlash) ? OutlineFlash :
+            ReferenceEquals(shader, BuiltInShaders.Sprite) ? Sprite : null;
+        return fragment is null ? null : new GlslSource(Vertex, fragment);
+    }
 }

@@ -24,28 +24,33 @@ internal sealed class CanvasRenderer
     private static readonly Vector2[] s_fullUv = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
 
     private readonly GlTextures _textures;
-    private readonly TextDrawer _text;
+    private readonly FontSet _fonts;
     private readonly UiBatch _batch = new();
     private readonly Vector2[] _corners = new Vector2[4];
     private readonly Vector2[] _uv = new Vector2[4];
     private readonly Vector2[] _fan = new Vector2[FillGeometry.MaxFanPoints];
     private readonly Vector2[] _fanUv = new Vector2[FillGeometry.MaxFanPoints];
+    private readonly Vector2[] _frame = new Vector2[4];
+    private readonly float[] _cutsX = new float[SliceGeometry.MaxTiles + 1];
+    private readonly float[] _cutsY = new float[SliceGeometry.MaxTiles + 1];
+    private readonly float[] _uvX = new float[SliceGeometry.MaxTiles + 1];
+    private readonly float[] _uvY = new float[SliceGeometry.MaxTiles + 1];
 
-    public CanvasRenderer(GlTextures textures, TextDrawer text)
+    public CanvasRenderer(GlTextures textures, FontSet fonts)
     {
         _textures = textures;
-        _text = text;
+        _fonts = fonts;
     }
 
     /// <summary>Asks the font for the glyphs of every text the canvases show, before any of them is drawn.</summary>
-    public static void RequireGlyphs(EventSystem events, FontAtlas fonts)
+    public static void RequireGlyphs(EventSystem events, FontSet fonts)
     {
         var canvases = events.Canvases;
         for (int c = 0; c < canvases.Count; c++)
         {
             var graphics = canvases[c].Graphics;
             for (int g = 0; g < graphics.Count; g++)
-                if (graphics[g] is UiText { Content.Length: > 0 } text) fonts.Require(text.Content);
+                if (graphics[g] is UiText { Content.Length: > 0 } text) fonts.For(text.FontName).Atlas.Require(text.Content);
         }
     }
 
@@ -131,6 +136,16 @@ internal sealed class CanvasRenderer
             _batch.Fan(texture, colour, _fan.AsSpan(0, n), _fanUv.AsSpan(0, n));
             return;
         }
+        if (sprite is not null && image.Type == ImageType.Sliced && sprite.Border != Vector4.Zero)
+        {
+            DrawSliced(image, sprite, texture, colour);
+            return;
+        }
+        if (sprite is not null && image.Type == ImageType.Tiled)
+        {
+            DrawTiled(image, sprite, texture, colour);
+            return;
+        }
         if (image.Type == ImageType.Filled)
         {
             if (image.FillAmount <= 0f) return;
@@ -145,6 +160,61 @@ internal sealed class CanvasRenderer
         _corners[3] = br;
         _batch.Quad(texture, colour, _corners, _uv);
     }
+
+    /// <summary>Nine cells: the sprite's borders at their own size in canvas units, the middle stretched.</summary>
+    private void DrawSliced(Image image, Sprite sprite, uint texture, Raylib_cs.Color colour)
+    {
+        var size = image.RectTransform.Rect.Size;
+        float unitsPerPixel = 100f / sprite.PixelsPerUnit;
+        var b = sprite.Border;
+        var uv = sprite.UvRect;
+        float texW = sprite.Texture.Width, texH = sprite.Texture.Height;
+        SliceGeometry.Sliced(size.X, b.X * unitsPerPixel, b.Z * unitsPerPixel, uv.XMin, uv.XMax, b.X / texW, b.Z / texW, _cutsX, _uvX);
+        SliceGeometry.Sliced(size.Y, b.Y * unitsPerPixel, b.W * unitsPerPixel, uv.YMin, uv.YMax, b.Y / texH, b.W / texH, _cutsY, _uvY);
+        _corners.CopyTo(_frame, 0);
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 3; x++)
+                Cell(texture, colour, x, y, _uvX[x + 1], _uvY[y + 1]);
+    }
+
+    /// <summary>The sprite repeated at its own size from the bottom-left, the last row and column cut short.</summary>
+    private void DrawTiled(Image image, Sprite sprite, uint texture, Raylib_cs.Color colour)
+    {
+        var size = image.RectTransform.Rect.Size;
+        float unitsPerPixel = 100f / sprite.PixelsPerUnit;
+        var uv = sprite.UvRect;
+        int nx = SliceGeometry.Tiled(size.X, sprite.Rect.Width * unitsPerPixel, uv.XMin, uv.XMax, _cutsX, _uvX);
+        int ny = SliceGeometry.Tiled(size.Y, sprite.Rect.Height * unitsPerPixel, uv.YMin, uv.YMax, _cutsY, _uvY);
+        _corners.CopyTo(_frame, 0);
+        for (int y = 0; y < ny; y++)
+            for (int x = 0; x < nx; x++)
+            {
+                SetUv(uv.XMin, uv.YMin, _uvX[x], _uvY[y]);
+                CellCorners(_cutsX[x], _cutsY[y], _cutsX[x + 1], _cutsY[y + 1]);
+                _batch.Quad(texture, colour, _corners, _uv);
+            }
+    }
+
+    /// <summary>Draws sliced cell (x, y): cuts x..x+1 and y..y+1 with texture coordinates from the matching uv cuts.</summary>
+    private void Cell(uint texture, Raylib_cs.Color colour, int x, int y, float u1, float v1)
+    {
+        if (_cutsX[x + 1] <= _cutsX[x] || _cutsY[y + 1] <= _cutsY[y]) return;
+        SetUv(_uvX[x], _uvY[y], u1, v1);
+        CellCorners(_cutsX[x], _cutsY[y], _cutsX[x + 1], _cutsY[y + 1]);
+        _batch.Quad(texture, colour, _corners, _uv);
+    }
+
+    /// <summary>Corners of the part (x0, y0)..(x1, y1) of the element's rectangle kept in <see cref="_frame"/>.</summary>
+    private void CellCorners(float x0, float y0, float x1, float y1)
+    {
+        _corners[0] = OnFrame(new Vector2(x0, y0));
+        _corners[1] = OnFrame(new Vector2(x0, y1));
+        _corners[2] = OnFrame(new Vector2(x1, y1));
+        _corners[3] = OnFrame(new Vector2(x1, y0));
+    }
+
+    private Vector2 OnFrame(Vector2 n) =>
+        Vector2.Lerp(Vector2.Lerp(_frame[0], _frame[3], n.X), Vector2.Lerp(_frame[1], _frame[2], n.X), n.Y);
 
     /// <summary>The part of the rectangle (normalised) that shows a picture of the aspect, centred.</summary>
     private (Vector2 Min, Vector2 Max) AspectFit(float aspect)
@@ -182,15 +252,46 @@ internal sealed class CanvasRenderer
         var box = ScreenBox();
         var (h, v) = Alignment(text.Alignment);
         bool wrap = text.HorizontalOverflow == HorizontalWrapMode.Wrap;
-        if (text.Content.Length > 0 && fontSize > 0f) _text.Draw(text.Content, box, fontSize, colour, h, v, wrap);
+        var drawer = _fonts.For(text.FontName);
+        if (text.Content.Length > 0 && fontSize > 0f)
+        {
+            float spacing = text.LineSpacing > 0f ? text.LineSpacing : 1f;
+            // A font without a bold face is thickened by a second pass a fraction of the size to the right.
+            float bold = text.FontStyle is FontStyle.Bold or FontStyle.BoldAndItalic && drawer == _fonts.Ui ? MathF.Max(1f, fontSize / 28f) : 0f;
+            if (text.Effect != TextEffect.None && text.EffectColor.A > 0f)
+            {
+                var effect = text.EffectColor;
+                var effectColour = ToRaylib(new EngineColor(effect.R, effect.G, effect.B, effect.A * (colour.A / 255f)));
+                float d = MathF.Max(1f, text.EffectDistance * pixelsPerUnit);
+                if (text.Effect == TextEffect.Shadow) DrawLetters(drawer, text.Content, box, d, d, fontSize, effectColour, h, v, wrap, spacing, bold);
+                else
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float angle = k * MathF.PI / 4f;
+                        DrawLetters(drawer, text.Content, box, MathF.Cos(angle) * d, MathF.Sin(angle) * d, fontSize, effectColour, h, v, wrap, spacing, bold);
+                    }
+            }
+            DrawLetters(drawer, text.Content, box, 0f, 0f, fontSize, colour, h, v, wrap, spacing, bold);
+        }
         if (field is null || fontSize <= 0f || (int)(timeSeconds / CaretBlinkSeconds) % 2 != 0) return;
-        var at = CaretPlacement.Find(_text, text.Content, field.CaretPosition, box, fontSize, h, v, wrap);
+        var at = CaretPlacement.Find(drawer, text.Content, field.CaretPosition, box, fontSize, h, v, wrap);
         float caretWidth = MathF.Max(1f, fontSize / 16f);
         _corners[0] = new Vector2(at.X, _batch.WindowY(at.Y + fontSize));
         _corners[1] = new Vector2(at.X, _batch.WindowY(at.Y));
         _corners[2] = new Vector2(at.X + caretWidth, _batch.WindowY(at.Y));
         _corners[3] = new Vector2(at.X + caretWidth, _batch.WindowY(at.Y + fontSize));
         _batch.Quad(_textures.Resolve(null), colour, _corners, s_fullUv);
+    }
+
+    /// <summary>The letters once, moved by (dx, dy) window pixels (y down), twice when thickened.</summary>
+    private static void DrawLetters(TextDrawer drawer, string content, Rectangle box, float dx, float dy, float fontSize, Raylib_cs.Color colour,
+        HorizontalAlignment h, VerticalAlignment v, bool wrap, float spacing, float bold)
+    {
+        var at = new Rectangle(box.X + dx, box.Y + dy, box.Width, box.Height);
+        drawer.Draw(content, at, fontSize, colour, h, v, wrap, spacing);
+        if (bold <= 0f) return;
+        at.X += bold;
+        drawer.Draw(content, at, fontSize, colour, h, v, wrap, spacing);
     }
 
     /// <summary>The element's on-screen box in raylib's window coordinates (origin top-left).</summary>

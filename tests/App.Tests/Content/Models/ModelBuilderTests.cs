@@ -64,10 +64,9 @@ public class ModelBuilderTests
     [InlineData(12, "ear")]
     [InlineData(27, "envelope")]
     [InlineData(30, "track")]
-    public void A_part_covers_its_region_once_and_its_uvs_are_its_place_on_the_paper(int card, string name)
+    public void A_part_covers_its_region_once(int card, string name)
     {
-        var model = All.Value[card];
-        var part = model.Part(name)!;
+        var part = All.Value[card].Part(name)!;
         var region = SheetDrawings.Create(card).Parts.Single(p => p.Name == name).Path;
         float scale = 100f / SheetLayout.Aspect;
 
@@ -75,25 +74,77 @@ public class ModelBuilderTests
         double projected = 0;
         for (int t = 0; t < part.Indices.Length; t += 3)
         {
-            var a = Uv(part, part.Indices[t]);
-            var face = Vector2Cross(Uv(part, part.Indices[t + 1]) - a, Uv(part, part.Indices[t + 2]) - a);
+            var a = Flat(part, part.Indices[t]);
+            var face = Vector2Cross(Flat(part, part.Indices[t + 1]) - a, Flat(part, part.Indices[t + 2]) - a);
             if (face < 0)
             {
-                projected -= face / 2 * SheetLayout.Aspect;
+                projected -= face / 2 / (scale * scale);
             }
         }
 
         double area = Math.Abs(Outline_Area(region));
         Assert.InRange(projected / area, 0.97, 1.01);
+    }
 
-        // Position and uv describe the same paper point: x from the sheet's middle, y from the drawing's foot.
-        float baseV = All.Value[card].Parts.SelectMany(p => Enumerable.Range(0, p.VertexCount).Select(i => p.Uvs[(2 * i) + 1])).Min();
-        for (int i = 0; i < part.VertexCount; i += 7)
+    [Theory]
+    [MemberData(nameof(AllCards))]
+    public void Every_point_wears_its_own_parts_colour_and_moved_points_keep_clear_of_printed_lines(int card)
+    {
+        var model = All.Value[card];
+        var drawing = SheetDrawings.Create(card);
+        var regions = new SheetRegions(drawing);
+        using var print = SheetRenderer.Render(card, regions.Width, regions.Height);
+        float scale = 100f / SheetLayout.Aspect;
+        // Where a vertex lies on the paper follows from its position; the drawing's foot is found from
+        // the vertices that kept their place (x tells them apart), as most do.
+        float PaperX(Vector3 p) => ((p.X / scale) + (SheetLayout.Aspect / 2f)) / SheetLayout.Aspect;
+        var feet = model.Parts.SelectMany(part => Enumerable.Range(0, part.VertexCount)
+            .Where(i => MathF.Abs(Uv(part, i).X - PaperX(Position(part, i))) < 1e-5f)
+            .Select(i => Uv(part, i).Y - (Position(part, i).Y / scale))).Order().ToList();
+        float baseY = feet[feet.Count / 2];
+        int moved = 0;
+        for (int k = 0; k < model.Parts.Count; k++)
         {
-            var p = Position(part, i);
-            Assert.Equal((part.Uvs[2 * i] - 0.5f) * SheetLayout.Aspect * scale, p.X, 0.01f);
-            Assert.Equal((part.Uvs[(2 * i) + 1] - baseV) * scale, p.Y, 0.01f);
+            var part = model.Parts[k];
+            int n = part.VertexCount / 2;
+            bool hasClean = regions.HasClearColour(k);
+            for (int i = 0; i < n; i++)
+            {
+                var uv = Uv(part, i);
+                Assert.Equal(uv, Uv(part, n + i));
+                var p = Position(part, i);
+                var paper = new Vector2(PaperX(p), (p.Y / scale) + baseY);
+                var (x, y) = Pixel(regions, uv);
+                if (!hasClean)
+                {
+                    // Too thin to be clear of its outline: it still never wears another part's colour.
+                    Assert.True(regions.Covers(k, x, y), $"{part.Name} vertex {i} samples another part");
+                    continue;
+                }
+
+                if (Vector2.Distance(uv, paper) < 1e-4f)
+                {
+                    Assert.True(regions.Shows(k, x, y), $"{part.Name} vertex {i} keeps a place on the paper that is not its own");
+                    continue;
+                }
+
+                moved++;
+                Assert.True(regions.Shows(k, x, y) && !regions.IsDetail(x, y), $"{part.Name} vertex {i} moved onto ink or another part");
+                // On the printed sheet itself, the sample and the paper 0.75 mm round it are unprinted.
+                for (int dy = -3; dy <= 3; dy++)
+                {
+                    for (int dx = -3; dx <= 3; dx++)
+                    {
+                        if ((dx * dx) + (dy * dy) > 9) continue;
+                        var c = print.GetPixel(Math.Clamp(x + dx, 0, print.Width - 1), Math.Clamp(y + dy, 0, print.Height - 1));
+                        Assert.True(c.Red > 200 && c.Green > 200 && c.Blue > 200, $"{part.Name} vertex {i} samples near a printed line");
+                    }
+                }
+            }
         }
+
+        // Every outline vertex at least is moved off the line: the sides never sample it.
+        Assert.True(moved >= model.Parts.Sum(p => 24), $"card {card}: only {moved} vertices moved");
     }
 
     [Fact]
@@ -170,6 +221,12 @@ public class ModelBuilderTests
     private static Vector3 Normal(ModelPart p, int i) => new(p.Normals[3 * i], p.Normals[(3 * i) + 1], p.Normals[(3 * i) + 2]);
 
     private static Vector2 Uv(ModelPart p, int i) => new(p.Uvs[2 * i], p.Uvs[(2 * i) + 1]);
+
+    private static Vector2 Flat(ModelPart p, int i) => new(p.Positions[3 * i], p.Positions[(3 * i) + 1]);
+
+    private static (int X, int Y) Pixel(SheetRegions regions, Vector2 uv) =>
+        (Math.Clamp((int)(uv.X * regions.Width), 0, regions.Width - 1), Math.Clamp((int)((1f - uv.Y) * regions.Height), 0, regions.Height - 1));
+
 
     private static float Vector2Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 

@@ -1,5 +1,5 @@
 using App.Content.Models;
-using App.Tests.Content.Sheets;
+using TestSupport;
 
 namespace App.Tests.Content.Models;
 
@@ -49,11 +49,28 @@ public class ModelGeometryCacheTests
     {
         using var temp = new TempFolder();
         var cache = new ModelGeometryCache(temp.Path);
-        await cache.Prefetch([8, 9]);
+        await cache.Prefetch([8, 9], e => Assert.Fail(e.ToString()));
         Assert.Equal(2, cache.Built);
         Assert.True(File.Exists(cache.FileOf(8)));
         var cat = cache.Get(9);
         Assert.Same(cat, cache.Get(9));
         Assert.Equal(2, cache.Built);
+    }
+
+    [Fact]
+    public async Task A_model_that_cannot_be_made_is_handed_over_once_and_the_other_cards_are_still_made()
+    {
+        using var temp = new TempFolder();
+        var cache = new ModelGeometryCache(temp.Path);
+        var failures = new List<Exception>();
+        await cache.Prefetch([9999, 9], failures.Add);
+
+        var failure = Assert.Single(failures);
+        Assert.Contains("card 9999", failure.Message);
+        Assert.NotNull(failure.InnerException);
+        Assert.True(File.Exists(cache.FileOf(9)));
+        // The scene asking for it meets the same fault, not a second build attempt.
+        Assert.Same(failure, Assert.ThrowsAny<Exception>(() => cache.Get(9999)));
+        Assert.Equal(1, cache.Built);
     }
 }

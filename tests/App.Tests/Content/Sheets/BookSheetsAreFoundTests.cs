@@ -1,7 +1,7 @@
 using App.Content.Sheets;
 using OpenCvSharp;
 using Painting;
-using Tracking.Tests.Vision.Synthetic;
+using TestSupport.Vision.Synthetic;
 using Tracking.Vision;
 
 namespace App.Tests.Content.Sheets;
@@ -32,7 +32,7 @@ public class BookSheetsAreFoundTests
                 using var bitmap = SheetRenderer.Render(card, SheetRenderer.WidthForHeight(700), 700);
                 Mat sheet = Cv2.ImDecode(SheetRenderer.EncodePng(bitmap), ImreadModes.Color);
                 sheets.Add(sheet);
-                targets.Add(ReferenceTarget.Create(CardStore.Instance.cards[card].name, sheet, 0.297, 0.21));
+                targets.Add(ReferenceTarget.Create(CardStore.Instance.cards[card].name, sheet, SheetLayout.WidthMetres, SheetLayout.HeightMetres));
                 detector.Add(targets[^1]);
             }
 

@@ -1,5 +1,6 @@
 using App.Content.Sheets;
 using SkiaSharp;
+using TestSupport;
 
 namespace App.Tests.Content.Sheets;
 

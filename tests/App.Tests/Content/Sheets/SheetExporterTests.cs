@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using App.Content.Sheets;
 using Painting;
+using TestSupport;
 
 namespace App.Tests.Content.Sheets;
 

@@ -8,6 +8,7 @@ internal sealed class DrawingBuilder
     private readonly List<SheetPart> _parts = [];
     private readonly List<SheetStroke> _details = [];
     private readonly List<SheetStroke> _background = [];
+    private readonly List<SheetJoin> _joins = [];
 
     public DrawingBuilder(int cardIndex)
     {
@@ -70,6 +71,14 @@ internal sealed class DrawingBuilder
         return this;
     }
 
+    /// <summary>A tube in the model from (x1, y1) inside <paramref name="from"/> to (x2, y2) inside <paramref name="part"/>; not printed.</summary>
+    public DrawingBuilder Join(string part, string from, float x1, float y1, float x2, float y2, float radiusMm)
+    {
+        float s = 1f / SheetLayout.HeightMm;
+        _joins.Add(new SheetJoin(part, from, new SKPoint(x1 * s, y1 * s), new SKPoint(x2 * s, y2 * s), radiusMm));
+        return this;
+    }
+
     /// <summary>A background line under the parts.</summary>
     public DrawingBuilder Back(SKPath pathMm, float widthMm = 0.8f)
     {
@@ -81,7 +90,7 @@ internal sealed class DrawingBuilder
     {
         // Stable sort: parts of equal depth keep their authoring order.
         var parts = _parts.Select((p, i) => (p, i)).OrderBy(t => t.p.Depth).ThenBy(t => t.i).Select(t => t.p).ToList();
-        return new SheetDrawing(CardIndex, parts, _details, _background);
+        return new SheetDrawing(CardIndex, parts, _details, _background, _joins);
     }
 
     private static SKPath ToSheet(SKPath mm)

@@ -56,8 +56,8 @@ internal static partial class TrafficToolArt
     private static void Ambulance(DrawingBuilder b)
     {
         b.Part("light", RoundRect(194, 90, 16, 9, 3), 0, 0.5f);
-        b.Part("box", RoundRect(54, 88, 134, 74, 6), 1, 0.5f);
-        b.Part("cab", Rounded(5, 186, 98, 220, 98, 246, 130, 248, 162, 186, 162), 1, 0.5f);
+        b.Part("box", RoundRect(54, 88, 134, 74, 6), 1, 0.85f);
+        b.Part("cab", Rounded(5, 186, 98, 220, 98, 246, 130, 248, 162, 186, 162), 1, 0.85f);
         b.Part("window", Rounded(3, 194, 106, 216, 106, 236, 132, 194, 132), 2, 0.2f);
         b.Part("backwindow", RoundRect(64, 98, 32, 22, 3), 2, 0.2f);
         b.Part("cross", Union(RoundRect(118, 104, 16, 44, 2), RoundRect(104, 118, 44, 16, 2)), 2, 0.3f);
@@ -73,8 +73,8 @@ internal static partial class TrafficToolArt
     private static void FireTruck(DrawingBuilder b)
     {
         b.Part("light", RoundRect(214, 84, 14, 8, 3), 0, 0.5f);
-        b.Part("body", RoundRect(40, 104, 166, 52, 5), 1, 0.5f);
-        b.Part("cab", Rounded(5, 204, 92, 232, 92, 252, 122, 254, 156, 204, 156), 1, 0.5f);
+        b.Part("body", RoundRect(40, 104, 166, 52, 5), 1, 0.85f);
+        b.Part("cab", Rounded(5, 204, 92, 232, 92, 252, 122, 254, 156, 204, 156), 1, 0.85f);
         b.Part("window", Rounded(3, 210, 100, 230, 100, 246, 124, 210, 124), 2, 0.2f);
         b.Part("ladder", RoundRect(46, 86, 152, 12, 2), 2, 0.3f);
         b.Part("reel", Circle(104, 128, 15), 2, 0.5f);
@@ -85,6 +85,9 @@ internal static partial class TrafficToolArt
 
         b.Line(Line(180, 98, 186, 104), 0.9f);
         b.Line(Line(70, 98, 64, 104), 0.9f);
+        // The ladder rests on its two struts.
+        b.Join("ladder", "body", 187f, 107f, 179.5f, 96f, 1f);
+        b.Join("ladder", "body", 63f, 107f, 70.5f, 96f, 1f);
         b.Line(Circle(104, 128, 10), 0.7f);
         b.Line(Circle(104, 128, 5), 0.7f);
         b.Line(RoundRect(130, 112, 30, 30, 2), 0.7f);
@@ -113,6 +116,10 @@ internal static partial class TrafficToolArt
         b.Line(Line(140, 156, 136, 164), 0.8f);
         b.Line(Line(156, 156, 160, 164), 0.8f);
         b.Line(Line(148, 156, 148, 164), 0.8f);
+        // The ropes hold the basket under the skirt.
+        b.Join("basket", "skirt", 140.5f, 153f, 135.5f, 167f, 0.7f);
+        b.Join("basket", "skirt", 155.5f, 153f, 160.5f, 167f, 0.7f);
+        b.Join("basket", "skirt", 148f, 153f, 148f, 167f, 0.7f);
         for (int i = 1; i < 4; i++)
         {
             b.Line(Line(134 + (i * 7), 164, 134 + (i * 7), 186), 0.6f);

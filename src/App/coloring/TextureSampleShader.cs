@@ -1,0 +1,78 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace App.Coloring;
+
+/// <summary>
+/// The colouring shader "TextureSample": paints a model from the camera frame in "_MainTex". A surface point's
+/// texture coordinate names a point on its sheet, whose corners "_Uvpoint1".."_Uvpoint4" are world positions
+/// (1 = top-left, 2 = bottom-left, 3 = top-right, 4 = bottom-right); that point is projected with the
+/// view-projection of the camera that took the frame and the frame is sampled there. The colour is then shaded
+/// softly by the scene's first directional light, so the model reads as a rounded toy; with no light it is
+/// shown as sampled. <see cref="TextureSampleMath"/> is the same maths in C#, for tests and the model check.
+/// </summary>
+public static class TextureSampleShader
+{
+    public const string Name = "TextureSample";
+
+    /// <summary>
+    /// <c>float toyShade()</c>: <see cref="TextureSampleMath.Shade"/> for the fragment's normal and the scene's
+    /// first light, 1 when the scene has none. For any of the app's shaders that wear a sheet's colours.
+    /// </summary>
+    public static readonly string ToyShadeGlsl = string.Create(CultureInfo.InvariantCulture, $$"""
+        in vec3 fragNormal;
+        uniform int u_lightCount;
+        uniform vec4 u_lightDirection[4];
+        float toyShade()
+        {
+            if (u_lightCount == 0) return 1.0;
+            vec3 n = fragNormal / max(length(fragNormal), 1e-6);
+            vec3 towardsLight = -normalize(u_lightDirection[0].xyz);
+            float wrap = dot(n, towardsLight) * 0.5 + 0.5;
+            float away = 1.0 - wrap;
+            return {{TextureSampleMath.ShadeFloor:R}} + {{TextureSampleMath.ShadeRange:R}} * (1.0 - away * away * away);
+        }
+
+        """);
+
+    /// <summary>
+    /// Uses the standard vertex stage. The frame and the engine's textures keep their bottom row first, so the
+    /// projected point's viewport position is the frame's texture coordinate as it is.
+    /// </summary>
+    public static readonly string Fragment = """
+        #version 330
+        in vec2 fragUv;
+        out vec4 finalColor;
+        uniform sampler2D _MainTex;
+        uniform vec4 _Uvpoint1;
+        uniform vec4 _Uvpoint2;
+        uniform vec4 _Uvpoint3;
+        uniform vec4 _Uvpoint4;
+        uniform vec4 u_frameViewProjection[4];
+
+        """ + ToyShadeGlsl + """
+        void main()
+        {
+            vec3 bottom = mix(_Uvpoint2.xyz, _Uvpoint4.xyz, fragUv.x);
+            vec3 top = mix(_Uvpoint1.xyz, _Uvpoint3.xyz, fragUv.x);
+            vec3 p = mix(bottom, top, fragUv.y);
+            vec4 clip = p.x * u_frameViewProjection[0] + p.y * u_frameViewProjection[1] + p.z * u_frameViewProjection[2] + u_frameViewProjection[3];
+            vec2 frameUv = clip.xy / clip.w * 0.5 + 0.5;
+            vec4 colour = texture(_MainTex, frameUv);
+            finalColor = vec4(min(colour.rgb * toyShade(), vec3(1.0)), colour.a);
+        }
+        """;
+
+    public static Shader Asset { get; } = new(Name,
+    [
+        ShaderProperty.Texture(Material.MainTexProperty),
+        ShaderProperty.Vector(Coloring3DControl.UvPoint1, default),
+        ShaderProperty.Vector(Coloring3DControl.UvPoint2, default),
+        ShaderProperty.Vector(Coloring3DControl.UvPoint3, default),
+        ShaderProperty.Vector(Coloring3DControl.UvPoint4, default),
+    ], new GlslSource(null, Fragment));
+
+    /// <summary>Makes the shader known to the world's materials by its name.</summary>
+    public static void Register(World world) => RenderSystem.Of(world).Shaders.Register(Asset);
+}

@@ -1,0 +1,10 @@
+namespace App.UI.Look;
+
+/// <summary>The looks of a button.</summary>
+public enum KitState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

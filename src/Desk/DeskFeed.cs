@@ -1,0 +1,168 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Tracking.Feeds;
+using Tracking.Targets;
+
+namespace Desk;
+
+/// <summary>
+/// The virtual desk as a world of engine objects the backend draws into the camera frame: the wooden table, a
+/// floor, one textured quad per sheet, the lamp, and a camera that follows the desk camera with the desk's
+/// intrinsics. The world is never stepped: it has no scripts and nothing in it moves on its own, so
+/// <see cref="Update"/> sets every pose and uploads colouring changes, and its clock stays at 0.
+/// Sheet textures are made once; afterwards only the colouring's dirty rectangle is copied into them.
+/// The feed is the one reader of each colouring's dirty rectangle.
+/// </summary>
+public sealed class DeskFeed : ICameraFeed
+{
+    /// <summary>Height of the table top above the floor (metres).</summary>
+    public const float TableHeightMetres = 0.75f;
+
+    private static readonly Vector3 s_floor = new(0.18f, 0.18f, 0.2f);
+
+    private readonly List<SheetObject> _sheets = new();
+
+    public DeskFeed(VirtualDesk desk, Log log)
+    {
+        Desk = desk ?? throw new ArgumentNullException(nameof(desk));
+        ArgumentNullException.ThrowIfNull(log);
+        RenderWorld = FeedWorlds.Create(log);
+        var intrinsics = desk.Intrinsics;
+        Frame = new RenderTexture(intrinsics.Width, intrinsics.Height) { Name = "Desk camera frame" };
+        Frame.Create();
+
+        var cameraObject = RenderWorld.CreateGameObject("Desk camera");
+        RenderCamera = cameraObject.AddComponent<Camera>();
+        RenderCamera.FieldOfView = intrinsics.VerticalFovDegrees;
+        RenderCamera.NearClipPlane = 0.01f;
+        RenderCamera.FarClipPlane = 50f;
+        RenderCamera.ClearFlags = CameraClearFlags.SolidColor;
+        RenderCamera.BackgroundColor = ToColor(s_floor * 1.4f); // the room above the table, as the preview shows it
+        RenderCamera.TargetTexture = Frame;
+
+        var lamp = RenderWorld.CreateGameObject("Desk lamp").AddComponent<Light>();
+        lamp.Type = LightType.Directional;
+        lamp.Color = ToColor(desk.Light.Colour);
+        lamp.Intensity = desk.Light.Intensity;
+        lamp.Transform.Rotation = Rotations.LookRotation(desk.Light.Direction, Vector3.UnitZ);
+
+        var table = desk.Table;
+        AddSolid("Table", new MeshBuilder().Box(new Vector3(0f, table.TopY - table.Thickness * 0.5f, 0f),
+            new Vector3(table.Width, table.Thickness, table.Depth)), table.Colour);
+        AddSolid("Floor", new MeshBuilder().Quad(new Vector3(0f, table.TopY - TableHeightMetres, 0f), new Vector3(4f, 0f, 0f), new Vector3(0f, 0f, 4f)), s_floor);
+        Update();
+    }
+
+    public VirtualDesk Desk { get; }
+
+    public string Description => "virtual desk";
+
+    public CameraIntrinsics Intrinsics => Desk.Intrinsics;
+
+    public RenderTexture Frame { get; }
+
+    public World RenderWorld { get; }
+
+    public Camera RenderCamera { get; }
+
+    public bool HasFailed => false;
+
+    public string? Error => null;
+
+    /// <summary>Colouring bytes copied into sheet textures so far (the first full copy included).</summary>
+    public long CopiedBytes { get; private set; }
+
+    /// <summary>The texture that shows a sheet's colouring, or null for a sheet not on this desk.</summary>
+    public Texture2D? SheetTexture(DeskSheet sheet)
+    {
+        foreach (var s in _sheets)
+            if (s.Sheet == sheet) return s.Texture;
+        return null;
+    }
+
+    /// <summary>Follows the desk camera, places the sheets and uploads what was painted since the last call.</summary>
+    public void Update()
+    {
+        var camera = Desk.Camera;
+        var cameraTransform = RenderCamera.Transform;
+        cameraTransform.Position = camera.Position;
+        cameraTransform.Rotation = camera.Rotation;
+
+        var sheets = Desk.Sheets;
+        for (int i = _sheets.Count; i < sheets.Count; i++) _sheets.Add(CreateSheet(sheets[i]));
+        for (int i = 0; i < _sheets.Count; i++) Sync(_sheets[i]);
+    }
+
+    private void Sync(SheetObject s)
+    {
+        var sheet = s.Sheet;
+        var t = s.Renderer.Transform;
+        t.Position = sheet.Position;
+        t.Rotation = sheet.Rotation;
+        var shade = ToColor(Desk.Light.Shade(sheet.FaceNormal));
+        if (shade != s.Shade)
+        {
+            s.Shade = shade;
+            s.Material.Color = shade;
+        }
+        var colouring = sheet.Colouring;
+        if (!colouring.TryTakeDirty(out var dirty)) return;
+        dirty = dirty.ClipTo(colouring.Width, colouring.Height);
+        if (dirty.IsEmpty) return;
+        CopiedBytes += FramePixels.CopyRgbaRect(colouring.Pixels, colouring.Width, colouring.Height,
+            dirty.X, dirty.Y, dirty.Width, dirty.Height, s.Texture.GetPixelData());
+        // The colouring counts rows from the top, the texture from the bottom.
+        s.Texture.ApplyRegion(dirty.X, colouring.Height - dirty.Y - dirty.Height, dirty.Width, dirty.Height);
+    }
+
+    private SheetObject CreateSheet(DeskSheet sheet)
+    {
+        var colouring = sheet.Colouring;
+        var texture = new Texture2D(colouring.Width, colouring.Height, TextureFormat.RGBA32, mipChain: true)
+        {
+            Name = "Sheet " + sheet.Name,
+            FilterMode = FilterMode.Trilinear,
+            WrapMode = TextureWrapMode.Clamp,
+        };
+        var go = RenderWorld.CreateGameObject("Sheet " + sheet.Name);
+        go.Transform.LocalScale = new Vector3(sheet.Width, sheet.Height, 1f);
+        go.AddComponent<MeshFilter>().SharedMesh = new MeshBuilder()
+            .Quad(Vector3.Zero, new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f)).Build("Sheet quad");
+        var renderer = go.AddComponent<MeshRenderer>();
+        // Unlit with the lamp's shade of the printed face baked into the colour: the frame looks like the desk
+        // preview whatever lighting model the backend has.
+        var material = new Material(ShaderNames.UnlitTexture) { Name = "Sheet " + sheet.Name };
+        material.MainTexture = texture;
+        renderer.Material = material;
+        // The whole colouring once, whoever took its dirty rectangle before; from now on only changes.
+        colouring.TryTakeDirty(out _);
+        CopiedBytes += FramePixels.CopyRgbaRect(colouring.Pixels, colouring.Width, colouring.Height,
+            0, 0, colouring.Width, colouring.Height, texture.GetPixelData());
+        texture.Apply();
+        return new SheetObject(sheet, renderer, material, texture);
+    }
+
+    private void AddSolid(string name, MeshBuilder shape, Vector3 colour)
+    {
+        var go = RenderWorld.CreateGameObject(name);
+        go.AddComponent<MeshFilter>().SharedMesh = shape.Build(name);
+        var material = new Material(ShaderNames.SimpleLit) { Name = name, Color = ToColor(colour) };
+        go.AddComponent<MeshRenderer>().Material = material;
+    }
+
+    private static Color ToColor(Vector3 c) => new(c.X, c.Y, c.Z, 1f);
+
+    public void Dispose() => RenderWorld.Dispose();
+
+    private sealed class SheetObject(DeskSheet sheet, MeshRenderer renderer, Material material, Texture2D texture)
+    {
+        public DeskSheet Sheet { get; } = sheet;
+        public MeshRenderer Renderer { get; } = renderer;
+        public Material Material { get; } = material;
+        public Texture2D Texture { get; } = texture;
+        public Color Shade { get; set; } = new(-1f, -1f, -1f, -1f);
+    }
+}

@@ -1,8 +1,0 @@
-namespace Engine.Desktop.Imaging;
-
-/// <summary>File formats the image codec writes.</summary>
-public enum EncodedImageFormat
-{
-    Png,
-    Jpeg,
-}

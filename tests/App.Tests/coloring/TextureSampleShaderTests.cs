@@ -1,0 +1,43 @@
+using System.Globalization;
+using App.Coloring;
+using App.Scenes;
+using Engine.Rendering;
+
+namespace App.Tests.Coloring;
+
+/// <summary>The colouring shader's asset: what it declares is what its program reads.</summary>
+public class TextureSampleShaderTests
+{
+    [Fact]
+    public void The_program_reads_every_declared_property_and_the_frame_cameras_projection()
+    {
+        var shader = TextureSampleShader.Asset;
+        Assert.Equal(
+            new[] { "_MainTex", "_Uvpoint1", "_Uvpoint2", "_Uvpoint3", "_Uvpoint4" },
+            shader.Properties.Select(p => p.Name));
+        Assert.All(shader.Properties.Skip(1), p => Assert.Equal(MaterialPropertyKind.Vector, p.Kind));
+
+        var glsl = shader.Glsl!;
+        foreach (var p in shader.Properties) Assert.Matches($@"uniform \w+ {p.Name};", glsl.Fragment);
+        Assert.Matches(@"uniform vec4 u_frameViewProjection\[4\];", glsl.Fragment);
+        // It draws with the backend's standard vertex stage, which hands it fragUv.
+        Assert.Null(glsl.Vertex);
+        Assert.Contains("in vec2 fragUv;", glsl.Fragment);
+        Assert.Equal(Shader.GeometryQueue, shader.RenderQueue);
+    }
+
+    public static TheoryData<string> SheetShaders() => [TextureSampleShader.Fragment, GalleryModelShader.Fragment];
+
+    [Theory]
+    [MemberData(nameof(SheetShaders))]
+    public void The_shaders_that_wear_a_sheet_shade_with_the_scenes_light_as_the_model_check_does(string fragment)
+    {
+        // The model check's figures hold for the app only while the program uses the same constants.
+        var invariant = CultureInfo.InvariantCulture;
+        Assert.Contains(TextureSampleMath.ShadeFloor.ToString("R", invariant) + " + " + TextureSampleMath.ShadeRange.ToString("R", invariant), fragment);
+        Assert.Matches(@"uniform vec4 u_lightDirection\[4\];", fragment);
+        Assert.Contains("uniform int u_lightCount;", fragment);
+        Assert.Contains("in vec3 fragNormal;", fragment);
+        Assert.Matches(@"finalColor = vec4\(min\(colour\.rgb \* toyShade\(\)", fragment);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Desk;
+using Engine.Core;
+using Engine.Rendering;
+using TestSupport;
+using Tracking.Feeds;
+using Xunit.Abstractions;
+
+namespace Desk.Tests;
+
+public class DeskFeedTests(ITestOutputHelper output)
+{
+    public static TheoryData<string> CameraMoves => new()
+    {
+        "camera look-at circle",
+        "camera tilt 35 1",
+        "camera move 0.05 0.1 -0.2 1",
+    };
+
+    /// <summary>
+    /// The engine camera of the desk world sees each sheet corner on the very pixel where the desk's own
+    /// intrinsics put it: pose, field of view and aspect of the render camera all follow the desk camera.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CameraMoves))]
+    public void The_render_camera_projects_the_sheets_where_the_desk_camera_sees_them(string move)
+    {
+        using var f = new FeedFixture("star");
+        f.Desk.Run("camera look-at star");
+        f.Desk.Run(move);
+        f.Desk.Script.Finish();
+        f.Desk.World.Step();
+        var camera = f.Feed.RenderCamera;
+        var star = f.VirtualDesk.FindSheet("star")!;
+        int height = f.VirtualDesk.Intrinsics.Height;
+        foreach (var (x, y) in new[] { (-0.5f, 0.5f), (0.5f, 0.5f), (0.5f, -0.5f), (-0.5f, -0.5f), (0.1f, 0.2f) })
+        {
+            var world = star.SheetPoint(x, y);
+            var screen = camera.WorldToScreenPoint(world);
+            var expected = f.Desk.FramePixelOf(star, x, y);
+            var seen = new Vector2(screen.X, height - screen.Y);
+            Assert.True(Vector2.Distance(expected, seen) < 0.05f, $"{move}: corner ({x}, {y}) at {seen}, desk camera {expected}");
+        }
+        Assert.Same(f.Feed.Frame, camera.TargetTexture);
+        Assert.Equal(new Vector2(1280, 720), camera.TargetSize);
+        // The sheet quad is the sheet: the same unit-square-to-desk transform.
+        var quad = f.Feed.RenderWorld.Find("Sheet star")!.Transform;
+        Assert.True(Vector3.Distance(quad.TransformPoint(new Vector3(0.5f, -0.5f, 0f)), star.SheetPoint(0.5f, -0.5f)) < 1e-5f);
+    }
+
+    [Fact]
+    public void Sheet_textures_take_only_the_painted_region_and_nothing_when_nothing_changed()
+    {
+        using var f = new FeedFixture("circle");
+        var circle = f.VirtualDesk.FindSheet("circle")!;
+        var c = circle.Colouring;
+        long full = 0;
+        foreach (var s in f.VirtualDesk.Sheets) full += s.Colouring.Width * s.Colouring.Height * 4L;
+        Assert.Equal(full, f.Feed.CopiedBytes);
+        var texture = f.Feed.SheetTexture(circle)!;
+        AssertTextureShows(c, texture);
+
+        int version = texture.Version;
+        f.Desk.World.StepFrames(5);
+        Assert.Equal(full, f.Feed.CopiedBytes);
+        Assert.Equal(version, texture.Version);
+
+        c.Dab(new Vector2(300f, 200f), new CrayonColour("red", 229, 57, 53), 20f);
+        var dirty = c.DirtyRect;
+        Assert.False(dirty.IsEmpty);
+        f.Desk.World.Step();
+        Assert.Equal(full + dirty.Width * dirty.Height * 4L, f.Feed.CopiedBytes);
+        Assert.Equal(version + 1, texture.Version);
+        AssertTextureShows(c, texture);
+        // Row 0 of the texture is the bottom of the sheet: the dab's centre is at row height-1-200.
+        Assert.Equal(new Color32(229, 57, 53, 255), texture.GetPixelData()[(c.Height - 1 - 200) * c.Width + 300]);
+
+        f.Desk.World.StepFrames(3);
+        Assert.Equal(full + dirty.Width * dirty.Height * 4L, f.Feed.CopiedBytes);
+    }
+
+    /// <summary>The app's AR camera draws with the frame's field of view, in a viewport of the frame's aspect.</summary>
+    [Theory]
+    [InlineData(1280, 640, 0.05556f, 0f, 0.88889f, 1f)]
+    [InlineData(1280, 720, 0f, 0f, 1f, 1f)]
+    [InlineData(1000, 1000, 0f, 0.21875f, 1f, 0.5625f)]
+    public void The_ar_camera_takes_the_frame_and_its_field_of_view_and_aspect(int screenWidth, int screenHeight, float x, float y, float w, float h)
+    {
+        using var f = new FeedFixture();
+        RenderSystem.Of(f.Desk.World).Screen.SetSize(screenWidth, screenHeight);
+        f.ArCamera.FieldOfView = 40f;
+        f.Desk.World.Step();
+        Assert.Same(f.Feed.Frame, f.Image.TargetTexture);
+        Assert.Equal(f.VirtualDesk.Intrinsics, f.Image.Intrinsics);
+        Assert.Equal(60f, f.ArCamera.FieldOfView, 4);
+        var rect = f.ArCamera.Rect;
+        Assert.Equal((x, y, w, h), (MathF.Round(rect.X, 5), MathF.Round(rect.Y, 5), MathF.Round(rect.Width, 5), MathF.Round(rect.Height, 5)));
+        Assert.Equal(16f / 9f, f.ArCamera.Aspect, 3);
+    }
+
+    [Fact]
+    public void The_desk_world_is_separate_and_never_becomes_the_current_world()
+    {
+        using var f = new FeedFixture();
+        Assert.Same(f.Desk.World, World.Current);
+        Assert.NotSame(f.Desk.World, f.Feed.RenderWorld);
+        Assert.Empty(RenderSystem.Of(f.Desk.World).Renderers);
+        // Table, floor and three sheets; one camera, one lamp shining along the desk light.
+        var render = RenderSystem.Of(f.Feed.RenderWorld);
+        Assert.Equal(5, render.Renderers.Count);
+        Assert.Equal(f.Feed.RenderCamera, Assert.Single(render.Cameras));
+        var lamp = Assert.Single(render.Lights);
+        Assert.True(Vector3.Distance(lamp.Transform.Forward, f.VirtualDesk.Light.Direction) < 1e-4f);
+        Assert.Equal(0, f.Feed.RenderWorld.Time.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_desk_feed_and_the_camera_image_allocate_nothing_per_frame_in_steady_state(bool readBack)
+    {
+        using var f = new FeedFixture();
+        var reader = readBack ? f.Desk.World.AddSystem(new RenderTextureFrameReader(f.Feeds)) : null;
+        f.Desk.Run("camera look-at circle");
+        f.Desk.Input.SetMouseButton(1, true);
+        for (int i = 0; i < 120; i++) Frame(i);
+        var (bytes, report) = SteadyState.MeasureWindows(300, Frame);
+        output.WriteLine($"App world with the desk feed (camera moving, 3 sheets, ground truth{(readBack ? ", 1280x720 read-back to BGR every frame" : "")}), {report}");
+        if (reader is not null)
+        {
+            Assert.True(reader.TryGetFrame(out var frame, out long sequence));
+            Assert.Equal(f.Desk.World.Time.FrameCount, sequence);
+            Assert.Equal(new OpenCvSharp.Size(1280, 720), frame!.Size());
+        }
+        Assert.Equal("circle", f.Desk.Tracked());
+        Assert.Equal(0, bytes);
+
+        void Frame(int i)
+        {
+            f.Desk.Input.MousePosition = new Vector2(640f + (i % 2), 360f);
+            f.Desk.World.Step();
+        }
+    }
+
+    private static void AssertTextureShows(SheetColouring c, Texture2D texture)
+    {
+        var bytes = MemoryMarshal.AsBytes(texture.GetPixelData());
+        int stride = c.Width * 4;
+        for (int row = 0; row < c.Height; row++)
+            Assert.True(c.Pixels.Slice(row * stride, stride).SequenceEqual(bytes.Slice((c.Height - 1 - row) * stride, stride)), $"row {row}");
+    }
+}
