@@ -39,6 +39,8 @@ internal sealed class HomographyRefiner : IDisposable
     private int _count;
     private Scalar _refMean, _refStd;
     private uint _seed = 0x2545F491u;
+    private readonly Mat _local = new();
+    private bool _flatten;
 
     public HomographyRefiner()
     {
@@ -59,6 +61,25 @@ internal sealed class HomographyRefiner : IDisposable
     /// </summary>
     public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, int maxPasses = 4, double settled = 0.05,
         bool coarseWhenSmall = false) => Refine(frameGray, target, ref h, out agreed, out _, maxPasses, settled, coarseWhenSmall);
+
+    /// <summary>
+    /// As the other overloads; with <paramref name="flattenLight"/> the warped frame is first divided by its own local
+    /// mean, so that a shadow or a lamp's fall-off across the sheet no longer breaks the flow's brightness constancy
+    /// (the reference is even paper, so nothing of it is lost).
+    /// </summary>
+    public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, out double lastMove, int maxPasses, double settled,
+        bool coarseWhenSmall, bool flattenLight)
+    {
+        _flatten = flattenLight;
+        try
+        {
+            return Refine(frameGray, target, ref h, out agreed, out lastMove, maxPasses, settled, coarseWhenSmall);
+        }
+        finally
+        {
+            _flatten = false;
+        }
+    }
 
     /// <summary>As the other overload; <paramref name="lastMove"/> is how far the last pass moved a corner, in frame pixels.</summary>
     public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, out double lastMove, int maxPasses, double settled,
@@ -143,6 +164,8 @@ internal sealed class HomographyRefiner : IDisposable
         hl.CopyTo(_homography);
         NativeCv.WarpPerspective(frameGray, _rectified, _homography, pyramid.Image(level).Size(),
             InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        if (_flatten)
+            FlattenLight(_rectified, level);
         MatchContrast(_rectified);
         NativeCv.CalcOpticalFlowPyrLK(pyramid, level, _rectified, _fromMat.Ptr, _toMat.Ptr, _statusMat.Ptr, _errMat.Ptr,
             Window, Levels, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 30, 0.01),
@@ -173,6 +196,19 @@ internal sealed class HomographyRefiner : IDisposable
         return inliers;
     }
 
+    /// <summary>
+    /// Divides the warp by its mean over about a twentieth of the reference's width: light that varies more slowly
+    /// than the drawing's detail is taken out.
+    /// </summary>
+    private void FlattenLight(Mat image, int level)
+    {
+        int box = (FlattenBox >> level) | 1;
+        NativeCv.Blur(image, _local, new Size(box, box));
+        NativeCv.Divide(image, _local, image, 200);
+    }
+
+    private const int FlattenBox = 31;
+
     /// <summary>Brings the warp to the reference's mean and contrast so that the flow's brightness-constancy holds.</summary>
     private void MatchContrast(Mat image)
     {
@@ -186,6 +222,7 @@ internal sealed class HomographyRefiner : IDisposable
     public void Dispose()
     {
         _rectified.Dispose();
+        _local.Dispose();
         _homography.Dispose();
         _fromMat.Dispose(); _toMat.Dispose(); _statusMat.Dispose(); _errMat.Dispose();
     }

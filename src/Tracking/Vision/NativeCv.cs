@@ -99,6 +99,42 @@ internal static class NativeCv
         GC.KeepAlive(m);
     }
 
+    /// <summary>Mean over a box of <paramref name="size"/> around each pixel (borders reflected).</summary>
+    public static void Blur(Mat src, Mat dst, Size size)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_blur(i, o, size, new Point(-1, -1), (int)BorderTypes.Default));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    /// <summary>Per-element <paramref name="a"/> * <paramref name="scale"/> / <paramref name="b"/>, saturated to <paramref name="dst"/>'s type (0 where b is 0).</summary>
+    public static void Divide(Mat a, Mat b, Mat dst, double scale)
+    {
+        IntPtr x = In(a.CvPtr), y = In(b.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.core_divide2(x, y, o, scale, -1));
+        }
+        finally
+        {
+            FreeIn(x);
+            FreeIn(y);
+            FreeOut(o);
+        }
+        GC.KeepAlive(a);
+        GC.KeepAlive(b);
+        GC.KeepAlive(dst);
+    }
+
     /// <summary>Half the size, smoothed first (a level of a Gaussian pyramid).</summary>
     public static void PyrDown(Mat src, Mat dst)
     {

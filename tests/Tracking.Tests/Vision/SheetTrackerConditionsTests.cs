@@ -76,6 +76,61 @@ public sealed class SheetTrackerConditionsTests(VisionFixture fixture, ITestOutp
         Assert.True(found.Corners.MeanCornerDistance(truth) <= 4, $"corner error {found.Corners.MeanCornerDistance(truth):F2} px");
     }
 
+    /// <summary>
+    /// A sheet lying nearly still, in a dim, noisy picture, while a soft shadow creeps over it: across 120 px the light falls
+    /// to an eighth. Returns how many of the shaded frames were tracked and the worst corner error then.
+    /// </summary>
+    private (int Tracked, double Worst) UnderAShadow(TrackerSettings settings)
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var tracker = new SheetTracker(detector, settings);
+        using var scene = new SyntheticScene(new Size(640, 480), 95);
+        using var frame = new Mat();
+        using var light = new Mat(480, 640, MatType.CV_32FC1);
+        using var lit = new Mat();
+        int tracked = 0;
+        double worst = 0;
+        for (int i = 0; i < 16; i++)
+        {
+            SheetQuad truth = scene.Render(fixture.Sheets[2], new ScenePose(0.42, 14, 6, -3, 0.02 + i * 0.0008), new SceneLook(Gain: 0.8, NoiseSigma: 5), frame);
+            bool shaded = i >= 4;
+            if (shaded)
+            {
+                // The shadow's edge runs diagonally across the sheet and creeps 3 px a frame.
+                double edge = 250 + 3 * i;
+                for (int y = 0; y < 480; y++)
+                    for (int x = 0; x < 640; x++)
+                        light.Set(y, x, (float)(Math.Max(0.12, 1 - Math.Max(0, (x + 0.6 * y) / 1.17 - edge) / 120)));
+                frame.ConvertTo(lit, MatType.CV_32FC3);
+                using var light3 = new Mat();
+                Cv2.Merge([light, light, light], light3);
+                Cv2.Multiply(lit, light3, lit);
+                lit.ConvertTo(frame, MatType.CV_8UC3);
+            }
+            TrackingResult r = tracker.Process(frame);
+            if (!shaded)
+            {
+                Assert.True(r.IsTracking, $"frame {i} in even light: {r.Status}");
+                continue;
+            }
+            if (!r.IsTracking) continue;
+            tracked++;
+            worst = Math.Max(worst, r.Corners.MeanCornerDistance(truth));
+        }
+        return (tracked, worst);
+    }
+
+    [Fact]
+    public void A_still_sheet_stays_tracked_when_a_shadow_falls_across_it()
+    {
+        var flattened = UnderAShadow(new TrackerSettings());
+        var plain = UnderAShadow(new TrackerSettings { FlattenLight = false });
+        output.WriteLine($"shaded frames tracked: {flattened.Tracked} of 12 (worst {flattened.Worst:F2} px); without flattening the light {plain.Tracked} of 12 (worst {plain.Worst:F2} px)");
+        Assert.Equal(12, flattened.Tracked);
+        Assert.True(flattened.Worst <= 1, $"worst corner error {flattened.Worst:F2} px under the shadow");
+        Assert.True(plain.Tracked < 12, "the shadow should defeat alignment in plain light, or the test shows nothing");
+    }
+
     public static TheoryData<double, double> Lenses => new() { { -0.18, 0 }, { 0.1, -0.05 } };
 
     [Theory]
