@@ -35,7 +35,9 @@ internal sealed class HomographyRefiner : IDisposable
     private readonly PointRows<byte> _statusMat;
     private readonly PointRows<float> _errMat;
     private ReferenceTarget? _bound;
+    private FlowPyramid? _boundPyramid;
     private int _boundLevel = -1;
+    private FlowPyramid? _blurred;
     private int _count;
     private Scalar _refMean, _refStd;
     private uint _seed = 0x2545F491u;
@@ -106,6 +108,24 @@ internal sealed class HomographyRefiner : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// As <see cref="Refine(Mat, ReferenceTarget, ref Homography, out int, int, double, bool)"/> at full reference size, against
+    /// the reference smeared as blurred view <paramref name="blurView"/> instead of the sharp one: a frame blurred much
+    /// like it lines up with that, and a wrong placement still does not.
+    /// </summary>
+    public bool RefineBlurred(Mat frameGray, ReferenceTarget target, int blurView, ref Homography h, out int agreed)
+    {
+        _blurred = target.BlurPyramid(blurView);
+        try
+        {
+            return Refine(frameGray, target, ref h, out agreed);
+        }
+        finally
+        {
+            _blurred = null;
+        }
+    }
+
     /// <summary>The coarsest reference level still at least as large as the sheet appears in the frame.</summary>
     internal static int LevelFor(ReferenceTarget target, in SheetQuad quad)
     {
@@ -119,9 +139,9 @@ internal sealed class HomographyRefiner : IDisposable
         return level;
     }
 
-    private void Bind(ReferenceTarget target, int level)
+    private void Bind(ReferenceTarget target, FlowPyramid pyramid, int level)
     {
-        if (ReferenceEquals(_bound, target) && _boundLevel == level)
+        if (ReferenceEquals(_bound, target) && ReferenceEquals(_boundPyramid, pyramid) && _boundLevel == level)
             return;
         // A level-l pixel is centred on level-0 pixel 2^l x, so reference points scale by 2^-l.
         float scale = 1f / (1 << level);
@@ -132,15 +152,17 @@ internal sealed class HomographyRefiner : IDisposable
         _toMat.Bind(_count);
         _statusMat.Bind(_count);
         _errMat.Bind(_count);
-        NativeCv.MeanStdDev(target.Pyramid.Image(level), out _refMean, out _refStd);
+        NativeCv.MeanStdDev(pyramid.Image(level), out _refMean, out _refStd);
         _bound = target;
+        _boundPyramid = pyramid;
         _boundLevel = level;
     }
 
     private int RefineOnce(Mat frameGray, ReferenceTarget target, ref Homography h, int level, out int candidates)
     {
         candidates = 0;
-        Bind(target, level);
+        FlowPyramid pyramid = _blurred ?? target.Pyramid;
+        Bind(target, pyramid, level);
         if (_count < 12)
             return 0;
         double up = 1 << level;
@@ -160,7 +182,6 @@ internal sealed class HomographyRefiner : IDisposable
         if (candidates < 12)
             return 0;
 
-        FlowPyramid pyramid = target.Pyramid;
         hl.CopyTo(_homography);
         NativeCv.WarpPerspective(frameGray, _rectified, _homography, pyramid.Image(level).Size(),
             InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);

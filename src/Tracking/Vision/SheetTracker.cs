@@ -252,7 +252,8 @@ public sealed class SheetTracker : IDisposable
         if (!_settings.CoarseSearch || _gray.Width < 2 * _settings.CoarseSearchMinWidth)
             return false;
         NativeCv.PyrDown(_gray, _half);
-        if (!_detector.TryDetectGray(_half, out SheetDetection coarse))
+        // The full-size search has tried the blurred views already; at half size their smear is the same on the sheet.
+        if (!_detector.TryDetectGray(_half, out SheetDetection coarse, blurredViews: false))
             return false;
         // A half-size pixel centre u is the full-size pixel centre 2u.
         Homography c = coarse.Homography;
