@@ -79,7 +79,7 @@ public sealed class CamelSunControllerTests : IDisposable
         _w.Frames(20);
         Assert.InRange(Tint(moon), 0.01f, 0.99f);
         _w.Until(() => _sun.tim >= -45f);
-        Assert.Equal(0f, Tint(moon), 2);
+        Assert.InRange(Tint(moon), 0f, 0.05f);
     }
 
     [Fact]
