@@ -17,6 +17,9 @@ public static class Dissolve
 
     public static bool CanHide(float amount) => amount < 1f - StartThreshold;
 
+    /// <summary>How close to its end a fade counts as there, so a fade of 1 / speed seconds takes no extra frame for rounding.</summary>
+    private const float EndTolerance = 1e-4f;
+
     /// <summary>One frame of a fade; true on the frame it reaches its end.</summary>
     public static bool Step(ref float amount, float deltaSeconds, float speed, bool showing)
     {
@@ -24,13 +27,13 @@ public static class Dissolve
         if (showing)
         {
             amount -= deltaSeconds * speed;
-            done = amount <= 0f;
+            done = amount <= EndTolerance;
             if (done) amount = 0f;
         }
         else
         {
             amount += deltaSeconds * speed;
-            done = amount >= 1f;
+            done = amount >= 1f - EndTolerance;
             if (done) amount = 1f;
         }
         return done;
