@@ -66,6 +66,8 @@ public class LandAnimalsGalleryBrowser : ScriptBehaviour
         if (_sheet is { IsAlive: true } oldSheet) World.Destroy(oldSheet);
         CurrentModel = null;
         IsOutOfCard = false;
+        _view = -1;
+        Turn();
         _sheet = ContentGalleryBrowser.SheetTexture(LandAnimalModels.CardIndex(Key));
         if (World.Resources.Load<GameObject>(LandAnimalModels.Folder + Key) is { } template && AnimalPoint is not null)
         {
@@ -104,11 +106,11 @@ public class LandAnimalsGalleryBrowser : ScriptBehaviour
         UpdateCaption();
     }
 
-    /// <summary>Turns the view a quarter round the animal: front, its right side, back, its left side.</summary>
+    /// <summary>Turns the view a quarter round the animal (front, its right side, back, its left side), then looks from above.</summary>
     public void Turn()
     {
-        _view = (_view + 1) % 4;
-        if (AnimalPoint is not null) AnimalPoint.LocalEulerAngles = new Vector3(0f, _view * 90f, 0f);
+        _view = (_view + 1) % 5;
+        if (AnimalPoint is not null) AnimalPoint.LocalEulerAngles = _view < 4 ? new Vector3(0f, _view * 90f, 0f) : new Vector3(-50f, 0f, 0f);
     }
 
     /// <summary>A food button: the offer slides away, the choice is kept, and a camel on its sheet eats it.</summary>

@@ -40,7 +40,7 @@ public static class CamelModel
                 b.Ball(new Vector3(0.1f * h + 0.16f * w * MathF.Cos(i * 1.05f), 0.88f * h, 0.1f * w * MathF.Sin(i * 1.05f)),
                     new Vector3(0.16f * w, 0.03f * w, 0.05f * w), i % 2 == 0 ? Swatch.Leaf : Swatch.LeafDark, 10, Matrix4x4.CreateRotationY(-i * 1.05f) * Matrix4x4.CreateRotationZ(-0.3f));
         });
-        LandAnimalKit.Prop(scene, "Cactus", new Vector3(p.X + 0.68f * w, 0f, p.Z + 0.25f * w), b => b
+        LandAnimalKit.Prop(scene, "Cactus", new Vector3(p.X + 0.7f * w, 0f, p.Z + 0.5f * w), b => b
             .Cylinder(Vector3.Zero, 0.045f * w, 0.04f * w, 0.5f * h, Swatch.Green, 10)
             .Ball(new Vector3(0f, 0.5f * h, 0f), new Vector3(0.04f * w), Swatch.Green, 10)
             .Cylinder(new Vector3(0.04f * w, 0.2f * h, 0f), 0.025f * w, 0.025f * w, 0.18f * h, Swatch.GrassDark, 8));
@@ -99,15 +99,16 @@ public static class CamelModel
     {
         float w = animal.Size.X, h = animal.Size.Y;
         var p = animal.BasePosition;
-        float reach = 0.75f * w;
-        var pivot = LandAnimalKit.Node(root, "CamelSun", new Vector3(p.X, 0.1f * h, p.Z + 0.55f * w));
+        float reach = 0.6f * w;
+        var pivot = LandAnimalKit.Node(root, "CamelSun", new Vector3(p.X, 0.05f * h, p.Z + 0.75f * w));
         var controller = pivot.AddComponent<CamelSunController>();
         var face = LandAnimalKit.Node(pivot, "SunFace", new Vector3(0f, reach, 0f));
-        var sunGlow = new Color(1f, 0.78f, 0.3f, 0f);
+        var sunGlow = new Color(0.5f, 0.34f, 0.06f, 0f);
         var disc = LandAnimalKit.Glow(face, "SunDisc", Vector3.Zero, 0.32f * w, PropTextures.Glow("Sun glow"), sunGlow);
         var rays = LandAnimalKit.Glow(face, "SunRays", new Vector3(0f, 0f, 0.2f), 0.5f * w, PropTextures.Rays("Sun rays", 12), sunGlow);
         var rays2 = LandAnimalKit.Glow(face, "SunRays2", new Vector3(0f, 0f, 0.4f), 0.42f * w, PropTextures.Rays("Sun rays 2", 8), sunGlow);
-        var moon = LandAnimalKit.Glow(pivot, "Moon", new Vector3(0f, -reach, 0f), 0.2f * w, PropTextures.Moon("Moon"), new Color(0.75f, 0.8f, 1f, 1f));
+        // The moon keeps its place in the sky and only fades: in at dusk, out again the next morning.
+        var moon = LandAnimalKit.Glow(root, "Moon", new Vector3(p.X + 0.45f * w, 1.05f * h, p.Z + 0.7f * w), 0.2f * w, PropTextures.Moon("Moon"), new Color(0.46f, 0.44f, 0.3f, 0f));
 
         var lightObject = LandAnimalKit.Node(face, "CamelMainLight", Vector3.Zero);
         // Pointing from the sun to the camel, so the camel is lit from the sun's side all day.

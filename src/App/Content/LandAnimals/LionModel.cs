@@ -30,11 +30,11 @@ public static class LionModel
         LandAnimalKit.Touch(animal.Body, LionManager.LionTouch, new Vector3(0.05f * w, 0.5f * h, 0f), new Vector3(1.1f * w, h, MathF.Max(animal.Size.Z, 0.25f * w)));
         LandAnimalKit.Prop(root, "Grassland", Vector3.Zero, b => b.Disc(new Vector3(p.X, -0.4f, p.Z + 0.1f * w), 0.9f * w, Swatch.Grass, 48, 0.7f));
 
-        var tree = LandAnimalKit.Node(root, "shizishu", new Vector3(animal.Min.X - 0.05f * w, 0f, p.Z + 0.28f * w));
-        float crown = 1.35f * h;
+        var tree = LandAnimalKit.Node(root, "shizishu", new Vector3(animal.Min.X - 0.1f * w, 0f, p.Z + 0.45f * w));
+        float crown = 1.05f * h;
         LandAnimalKit.Prop(tree, "TreeShape", Vector3.Zero, b => b
             .Cylinder(Vector3.Zero, 0.06f * w, 0.04f * w, crown, Swatch.Trunk, 10)
-            .Ball(new Vector3(0f, crown, 0f), new Vector3(0.3f * w, 0.26f * w, 0.22f * w), Swatch.Leaf, 20)
+            .Ball(new Vector3(0f, crown, 0f), new Vector3(0.24f * w, 0.2f * w, 0.2f * w), Swatch.Leaf, 20)
             .Ball(new Vector3(-0.16f * w, crown - 0.08f * w, 0.02f * w), new Vector3(0.18f * w, 0.15f * w, 0.16f * w), Swatch.LeafDark, 16)
             .Ball(new Vector3(0.18f * w, crown - 0.06f * w, 0f), new Vector3(0.17f * w, 0.14f * w, 0.15f * w), Swatch.LeafDark, 16)
             .Ball(new Vector3(0.12f * w, crown - 0.12f * w, -0.2f * w), new Vector3(0.03f * w), Swatch.Red, 10)

@@ -76,7 +76,7 @@ public sealed class PropMeshBuilder
         return this;
     }
 
-    /// <summary>A flat quad facing +z (towards whoever it is turned to look at), with texture coordinates 0 to 1.</summary>
+    /// <summary>A flat two-sided quad in the x-y plane, with texture coordinates 0 to 1.</summary>
     public PropMeshBuilder Quad(Vector3 centre, Vector2 size)
     {
         int first = _positions.Count;
@@ -85,8 +85,11 @@ public sealed class PropMeshBuilder
         Add(centre + new Vector3(h.X, -h.Y, 0f), -Vector3.UnitZ, new Vector2(1f, 0f), null);
         Add(centre + new Vector3(h.X, h.Y, 0f), -Vector3.UnitZ, new Vector2(1f, 1f), null);
         Add(centre + new Vector3(-h.X, h.Y, 0f), -Vector3.UnitZ, new Vector2(0f, 1f), null);
+        // Both faces, so a quad is seen whichever way it is turned (glows, sparks, shadows on the ground).
         Triangle(first, first + 1, first + 2);
         Triangle(first, first + 2, first + 3);
+        Triangle(first, first + 2, first + 1);
+        Triangle(first, first + 3, first + 2);
         return this;
     }
 

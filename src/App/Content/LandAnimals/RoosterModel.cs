@@ -46,8 +46,8 @@ public static class RoosterModel
         float cw = 0.55f * w, ch = 0.6f * h;
         var coop = LandAnimalKit.Prop(scene, RoosterManager.SceneTouch, coopAt, b => b
             .Box(new Vector3(0f, ch / 2f, 0f), new Vector3(cw, ch, 0.4f * w), Swatch.Wall)
-            .Box(new Vector3(-0.16f * cw, ch + 0.12f * h, 0f), new Vector3(0.7f * cw, 0.04f * h, 0.46f * w), Swatch.Roof, Matrix4x4.CreateRotationZ(0.5f))
-            .Box(new Vector3(0.16f * cw, ch + 0.12f * h, 0f), new Vector3(0.7f * cw, 0.04f * h, 0.46f * w), Swatch.Roof, Matrix4x4.CreateRotationZ(-0.5f))
+            .Box(new Vector3(-0.3f * cw, ch + 0.17f * cw, 0f), new Vector3(0.72f * cw, 0.04f * h, 0.46f * w), Swatch.Roof, Matrix4x4.CreateRotationZ(0.5f))
+            .Box(new Vector3(0.3f * cw, ch + 0.17f * cw, 0f), new Vector3(0.72f * cw, 0.04f * h, 0.46f * w), Swatch.Roof, Matrix4x4.CreateRotationZ(-0.5f))
             .Box(new Vector3(0f, 0.2f * ch, -0.201f * w), new Vector3(0.36f * cw, 0.4f * ch, 0.004f * w), Swatch.WoodDark));
         var coopTouch = coop.AddComponent<BoxCollider>();
         coopTouch.Center = new Vector3(0f, 0.6f * ch, 0f);
@@ -57,13 +57,13 @@ public static class RoosterModel
             .Ball(new Vector3(0.12f * cw, 0.2f * ch, -0.01f * w), new Vector3(0.012f * w), Swatch.Yellow, 6));
 
         // The egg waits 0.5 egg-holder units under the ground; its clip rolls the shape out of the door.
-        float unit = 0.2f * h;
+        float unit = 0.8f * h;
         var eggHolder = LandAnimalKit.Node(coop, "EggHolder", new Vector3(0f, 0f, -0.21f * w));
         eggHolder.Transform.LocalScale = new Vector3(unit);
         var egg = LandAnimalKit.Node(eggHolder, "RoosterEgg", RoosterManager.EggParked);
-        LandAnimalKit.Prop(egg, "EggShape", Vector3.Zero, b => b.Ball(new Vector3(0f, 0.16f, 0f), new Vector3(0.12f, 0.16f, 0.12f), Swatch.Egg, 14));
+        LandAnimalKit.Prop(egg, "EggShape", Vector3.Zero, b => b.Ball(new Vector3(0f, 0.22f, 0f), new Vector3(0.16f, 0.22f, 0.16f), Swatch.Egg, 14));
         var roll = ClipKit.Once(RoosterManager.EggClip)
-            .SetLocalPosition("EggShape", (0f, Vector3.Zero), (0.8f, new Vector3(0.25f, 0f, -0.6f)), (1.2f, new Vector3(0.3f, 0f, -0.7f)))
+            .SetLocalPosition("EggShape", (0f, Vector3.Zero), (0.8f, new Vector3(0.1f, 0f, -0.2f)), (1.2f, new Vector3(0.12f, 0f, -0.25f)))
             .SetLocalScale("EggShape", (0f, new Vector3(0.2f)), (0.3f, new Vector3(1.1f)), (0.5f, Vector3.One))
             .SetLocalEulerAngles("EggShape", (0f, Vector3.Zero), (0.8f, new Vector3(-200f, 0f, 0f)), (1.2f, new Vector3(-240f, 0f, 0f)));
         LandAnimalKit.Clips(egg, roll);
