@@ -38,7 +38,7 @@ public static class ColoringSceneUi
         var root = canvas.Transform;
         scene.MyCanvas = canvas;
 
-        scene.UIMask = ScanningOverlay(root);
+        scene.UIMask = ScanningOverlay(root, HintChinese);
 
         var play = SceneUi.Panel(root, "PanelVoiceResetPhoto");
         var t = play.Transform;
@@ -91,7 +91,7 @@ public static class ColoringSceneUi
     }
 
     /// <summary>The scanning guide: four corner brackets that breathe around where a sheet should go, and the hint on a dark pill.</summary>
-    private static GameObject ScanningOverlay(Transform root)
+    internal static GameObject ScanningOverlay(Transform root, string hint)
     {
         // The overlay lets presses through: a child may still tap a parked model behind it.
         var mask = SceneUi.Image(root, "UIMask", new Color(0f, 0f, 0f, 0.18f), raycastTarget: false);
@@ -117,7 +117,7 @@ public static class ColoringSceneUi
 
         var pill = Kit.Box(mask.Transform, "HintBoard", KitNames.Toast);
         Kit.Place(pill.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, Edge), new Vector2(720f, 84f));
-        var cn = Kit.Label(pill.Transform, "TextHintCN", HintChinese, Metrics.TextLarge, LabelStyle.OnDark);
+        var cn = Kit.Label(pill.Transform, "TextHintCN", hint, Metrics.TextLarge, LabelStyle.OnDark);
         Kit.Inset(cn.RectTransform, Metrics.SpaceM);
         return mask.GameObject;
     }

@@ -90,6 +90,19 @@ public partial class LandAnimalsUIManager
         ReadDCNStop();
         readNameNum = 0;
         TrackName = nam;
+        if (TextName is { IsAlive: true } label) label.Content = DisplayName(nam, languageNum);
+    }
+
+    /// <summary>The animal's name as the banner shows it: the second language over the Chinese; empty for an unknown key.</summary>
+    public static string DisplayName(string key, int storedLanguage)
+    {
+        foreach (var card in Painting.CardStore.Instance.cards)
+        {
+            if (card.name != key) continue;
+            string second = storedLanguage switch { 2 => card.french, 3 => card.german, _ => card.englishname };
+            return second.Trim() + "  " + card.chineseName;
+        }
+        return "";
     }
 
     /// <summary>The new animal's greeting: its name in the second language.</summary>

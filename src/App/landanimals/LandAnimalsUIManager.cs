@@ -34,6 +34,9 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
     /// <summary>Panel 0 the play overlay, 1 scanning, 2 play buttons, 3 photo.</summary>
     public List<GameObject?> UIPanelGrp = new();
 
+    /// <summary>Scene data: the animal's name on panel 0, in the second language and in Chinese.</summary>
+    public Text? TextName;
+
     /// <summary>Shows the photo on panel 3.</summary>
     public Image? UIPhotoImage;
 
