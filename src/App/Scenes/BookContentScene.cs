@@ -24,9 +24,9 @@ public static class BookContentScene
     public const string Line = "选一张涂好的画纸，让动物们活起来吧！";
 
     /// <summary>Size of a sheet's card and of its picture inside it.</summary>
-    public static readonly Vector2 CardSize = new(250f, 212f);
+    public static readonly Vector2 CardSize = new(200f, 176f);
 
-    private static readonly Vector2 Picture = new(222f, 157f);
+    private static readonly Vector2 Picture = new(182f, 128f);
 
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -51,7 +51,7 @@ public static class BookContentScene
         for (int i = 0; i < cards.Length; i++)
         {
             int column = i % 4, row = i / 4;
-            var offset = new Vector2((column - 1.5f) * (CardSize.X + Metrics.SpaceM), 20f - (row - 0.5f) * (CardSize.Y + Metrics.SpaceM));
+            var offset = new Vector2((column - 1.5f) * (CardSize.X + Metrics.SpaceS + Metrics.SpaceXS), -10f - (row - 0.5f) * (CardSize.Y + Metrics.SpaceM));
             SheetCard(root, ui, cards[i], offset, colourings);
         }
 
@@ -75,7 +75,7 @@ public static class BookContentScene
 
         var picture = SceneUi.Image(face.Transform, "Picture", Color.White, raycastTarget: false);
         picture.PreserveAspect = true;
-        Kit.Place(picture.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Metrics.SpaceM), Picture);
+        Kit.Place(picture.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Metrics.SpaceS - Metrics.SpaceXS), Picture);
         if (ColouringThumbnail.Make(colourings, card.name, 236) is { } thumbnail)
         {
             ui.Thumbnails.Add(thumbnail);
@@ -86,6 +86,6 @@ public static class BookContentScene
             picture.Sprite = root.GameObject.World.Resources.Load<Sprite>(KitNames.Sheet(cardIndex));
         }
         var label = Kit.Label(face.Transform, "TextName", card.chineseName, Metrics.TextBody, LabelStyle.OnFace);
-        Kit.Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, Metrics.SpaceS), new Vector2(CardSize.X - 20f, 34f));
+        Kit.Place(label.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, Metrics.SpaceS), new Vector2(CardSize.X - 20f, 30f));
     }
 }
