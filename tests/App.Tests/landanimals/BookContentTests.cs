@@ -34,7 +34,7 @@ public class BookContentTests
         f.Step();
         foreach (string key in LandAnimalTable.Keys)
         {
-            var picture = f.World.Find(BookContentUIManager.SheetButtonPrefix + key + "/Picture")!.GetComponent<Image>()!;
+            var picture = f.World.Find("Canvas/" + BookContentUIManager.SheetButtonPrefix + key + "/Picture")!.GetComponent<Image>()!;
             var pixels = picture.Sprite!.Texture.GetPixelData();
             int card = Painting.CardStore.Instance.cards.ToList().FindIndex(c => c.name == key);
             if (key == "tiger") Assert.Same(f.World.Resources.Load<Sprite>(App.UI.Look.KitNames.Sheet(card)), picture.Sprite);
