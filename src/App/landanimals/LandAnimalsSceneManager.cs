@@ -208,6 +208,7 @@ public partial class LandAnimalsSceneManager : ScriptBehaviour
         AnimalObj = model;
         ModList.Add(model);
         oldName = TrackName;
+        World.Log.Info($"Land animal '{TrackName}' made from its sheet.");
         LAUIM?.ReadSecondName();
     }
 
