@@ -79,7 +79,8 @@ public static class LandAnimalsArScene
         foreach (int index in SheetBooks.CardIndices(Scenery.LandAnimals))
             capture.Targets.Add(Target(world, targets.Transform, CardStore.Instance.cards[index].name, card));
 
-        var sounds = SceneSounds.Add(world, SceneSounds.LandAnimals);
+        // The scene's own sounds, and the shutter of its photos.
+        var sounds = SceneSounds.Add(world, [.. SceneSounds.LandAnimals, App.Content.Sounds.SoundCatalog.Shutter]);
         var uiObject = world.CreateGameObject("LandAnimalsUIManager");
         uiObject.SetActive(false);
         var ui = uiObject.AddComponent<LandAnimalsUIManager>();

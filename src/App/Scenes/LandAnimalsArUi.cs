@@ -56,15 +56,7 @@ public static class LandAnimalsArUi
     {
         var panel = SceneUi.Panel(root, "Panel3Photo");
         var t = panel.Transform;
-        var dim = SceneUi.Image(t, "Dim", new Color(0.1f, 0.08f, 0.16f, 0.45f), raycastTarget: true);
-        SceneUi.Stretch(dim.RectTransform);
-        var frame = Kit.Box(t, "PhotoFrame", KitNames.Card);
-        Kit.Place(frame.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), ColoringSceneUi.PhotoFrame);
-        frame.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.5f * MathF.PI / 180f);
-        var picture = SceneUi.Image(frame.Transform, "ImagePhoto", Color.White, raycastTarget: false);
-        picture.PreserveAspect = true;
-        Kit.Inset(picture.RectTransform, Metrics.SpaceM + Metrics.Margin);
-        ui.UIPhotoImage = picture;
+        ui.UIPhotoImage = ColoringSceneUi.PhotoPrint(t, Color.White);
         Round(t, ui, "btnCancle", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0.5f, 0f), new Vector2(-Step, BottomRow));
         Round(t, ui, "btnShareWCSession", KitIcon.ShareChat, "发给好友", KitTone.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, BottomRow));
         Round(t, ui, "btnShareWCTimeline", KitIcon.ShareMoments, "朋友圈", KitTone.Grape, new Vector2(0.5f, 0f), new Vector2(Step, BottomRow));

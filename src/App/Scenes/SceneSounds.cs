@@ -17,7 +17,7 @@ public static class SceneSounds
     public static readonly IReadOnlyList<string> MainMenu = [SoundCatalog.Button, SoundCatalog.ChooseBook];
     public static readonly IReadOnlyList<string> Help = [SoundCatalog.Button];
     public static readonly IReadOnlyList<string> ParentsCenter = [SoundCatalog.Button];
-    public static readonly IReadOnlyList<string> LandAnimals = [SoundCatalog.Button, SoundCatalog.WaterSound, SoundCatalog.Psfx, SoundCatalog.Shutter];
+    public static readonly IReadOnlyList<string> LandAnimals = [SoundCatalog.Button, SoundCatalog.WaterSound, SoundCatalog.Psfx];
     public static readonly IReadOnlyList<string> Coloring = [SoundCatalog.Button, SoundCatalog.Shutter];
 
     /// <summary>Adds the scene's sound registry with the named sounds; a name the catalogue lacks gets a silent source.</summary>

@@ -20,6 +20,8 @@ public sealed class SheetCaptures : WorldSystem
         _capture = new SheetCapture(frames, colourings);
     }
 
+    public override int Order => TrackingSystemOrder.SheetCaptures;
+
     /// <summary>The colourings the sheets' pictures may be taken from, or null.</summary>
     public IColouringSource? Colourings { get; private set; }
 

@@ -99,19 +99,6 @@ public class StandInModel : ScriptBehaviour
     {
         int height = PrintHeight, width = SheetRenderer.WidthForHeight(height);
         using var bitmap = SheetRenderer.Render(cardIndex, width, height);
-        var texture = new Texture2D(width, height, TextureFormat.RGBA32, mipChain: false) { Name = "Print " + cardIndex };
-        var pixels = texture.GetPixelData();
-        var source = bitmap.GetPixelSpan();
-        for (int y = 0; y < height; y++)
-        {
-            int from = y * bitmap.RowBytes, to = (height - 1 - y) * width;
-            for (int x = 0; x < width; x++)
-            {
-                int p = from + x * 4;
-                pixels[to + x] = new Color32(source[p], source[p + 1], source[p + 2], source[p + 3]);
-            }
-        }
-        texture.Apply(updateMipmaps: false);
-        return texture;
+        return SheetTexture.FromBitmap(bitmap, "Print " + cardIndex);
     }
 }
