@@ -111,8 +111,10 @@ public class Window : ScriptBehaviour
     {
         this.fromPos = fromPos;
         Enter();
-        if (Vector3.DistanceSquared(Transform.LocalPosition, toPos) < 1e-10f) return;
+        // A window that last left by shrinking would slide in at zero size: it comes back at its full size.
         GameObject.GetComponent<StartScale>()?.StopScale();
+        if (StartScale.IsZero(Transform.LocalScale)) BTool.Scale(Transform, defaultScale);
+        if (Vector3.DistanceSquared(Transform.LocalPosition, toPos) < 1e-10f) return;
         BTool.Move(Transform, toPos, MoveSeconds, false, EaseType.BackEaseOut, _inFinish ??= InFinish);
         useScale = false;
     }

@@ -298,4 +298,22 @@ public class PopupManagerTests
         f.World.StepFrames(14);
         Assert.Equal(Window.BlackAlpha, BoardAlpha(again));
     }
+    [Fact]
+    public void A_window_that_shrank_away_slides_back_in_at_its_full_size()
+    {
+        using var f = new PopupFixture();
+        var window = f.Pop(PopupContent.WindowPath);
+        f.World.StepFrames(14);
+        window.Out();
+        f.World.StepFrames(14);
+        Assert.Equal(Vector3.Zero, window.Transform.LocalScale);
+
+        PopupManager.Self.Popup(f.Template(PopupContent.WindowPath), new Vector3(0f, -700f, 0f), Vector3.Zero);
+        f.World.StepFrames(20);
+        Assert.Equal(Vector3.One, window.Transform.LocalScale);
+        Assert.Equal(Vector3.Zero, window.Transform.LocalPosition);
+        window.Out();
+        f.World.StepFrames(20);
+        Assert.Equal(new Vector3(0f, -700f, 0f), window.Transform.LocalPosition);
+    }
 }

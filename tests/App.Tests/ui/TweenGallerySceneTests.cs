@@ -30,7 +30,9 @@ public class TweenGallerySceneTests
         foreach (var kind in TweenGalleryScene.TweenKinds) Assert.Contains(kind, captions);
         Assert.Contains("toast", captions);
         Assert.Contains("progress", captions);
-        Assert.Equal(13 + 9 + 2, captions.Count);
+        Assert.Contains("缓动 Tweens", captions);
+        Assert.Contains("部件 Widgets", captions);
+        Assert.Equal(13 + 9 + 2 + 2, captions.Count);
         Assert.NotNull(Engine.Rendering.Camera.GetMain(t.World)!.GetComponent<CameraFade>());
     }
 
