@@ -9,11 +9,6 @@ namespace App.Tests.Input;
 
 public class TouchManipulatorTests
 {
-    private sealed class TouchDevice : DevicePlatform
-    {
-        public override bool IsEditor => false;
-    }
-
     /// <summary>A world with a 640-high reference canvas on a screen of <paramref name="height"/> pixels, so the ratio is 640 / height.</summary>
     private static ToolkitWorld WorldWithCanvas(int height = 640)
     {

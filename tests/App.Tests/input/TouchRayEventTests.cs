@@ -10,11 +10,6 @@ namespace App.Tests.Input;
 
 public class TouchRayEventTests
 {
-    private sealed class TouchDevice : DevicePlatform
-    {
-        public override bool IsEditor => false;
-    }
-
     /// <summary>Writes every message it hears, with its two points, into the fixture's shared log.</summary>
     private sealed class Ear : ScriptBehaviour, ITouchRayReceiver
     {

@@ -11,12 +11,6 @@ namespace App.Tests.UI;
 
 public class BScrollTests
 {
-    /// <summary>A device: touches drive the view instead of the mouse.</summary>
-    private sealed class TouchDevice : DevicePlatform
-    {
-        public override bool IsEditor => false;
-    }
-
     private sealed class Fixture : IDisposable
     {
         public Fixture(BScroll.Type type, int items, Action<BScroll>? settings = null, bool withMask = true)

@@ -11,7 +11,8 @@ namespace App.Tests.UI;
 
 public class TweenGallerySceneTests
 {
-    private static void Click(ToolkitWorld t, string buttonName)
+    /// <summary>Clicks the named button where it shows and lets the click land.</summary>
+    internal static void Click(ToolkitWorld t, string buttonName)
     {
         var button = (RectTransform)t.World.Find(buttonName)!.Transform;
         t.Input.Click(button.GetScreenRect().Center);

@@ -11,6 +11,8 @@ namespace App.Tests.UI;
 
 public class TweenGalleryWidgetsTests
 {
+    private static void Click(ToolkitWorld t, string name) => TweenGallerySceneTests.Click(t, name);
+
     private static ToolkitWorld Gallery(bool widgets = true)
     {
         var t = new ToolkitWorld();
@@ -19,13 +21,6 @@ public class TweenGalleryWidgetsTests
         t.World.Step();
         if (widgets) Click(t, "btnWidgets");
         return t;
-    }
-
-    private static void Click(ToolkitWorld t, string name)
-    {
-        var button = (RectTransform)t.World.Find(name)!.Transform;
-        t.Input.Click(button.GetScreenRect().Center);
-        t.World.StepFrames(2);
     }
 
     [Fact]
