@@ -156,7 +156,7 @@ public class CamelManager : AnimatorMethod
     }
 
     /// <summary>Eats food <paramref name="num"/> (1 to 6).</summary>
-    public void CamelEatAnPlay(int num) => ChangeAnNum(num + 10);
+    public virtual void CamelEatAnPlay(int num) => ChangeAnNum(num + 10);
 
     /// <summary>The end of a reaction: idle, the food panel without an offer, touches taken again.</summary>
     public void SetCamelIdle()

@@ -21,11 +21,16 @@ public static class CamelPropPanel
     /// <summary>Height of the slots' middles above the bottom edge.</summary>
     public const float SlotHeight = 150f;
 
-    public static CamelPropUIController Build(GameObject canvas, EngineObject target, string method)
+    /// <summary>
+    /// Puts the panel's controller on <paramref name="canvas"/> (where the camel looks for it) and its points and
+    /// buttons under <paramref name="buttonsParent"/> (a full-screen panel of the canvas; the canvas itself when
+    /// null), so they hide with it.
+    /// </summary>
+    public static CamelPropUIController Build(GameObject canvas, EngineObject target, string method, Transform? buttonsParent = null)
     {
         var panel = new GameObject(canvas.World, "CamelPropPanel");
         var rt = panel.AddComponent<RectTransform>();
-        rt.SetParent(canvas.Transform, false);
+        rt.SetParent(buttonsParent ?? canvas.Transform, false);
         Kit.Place(rt, new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero);
         var controller = canvas.AddComponent<CamelPropUIController>();
         controller.pointGrp.Add(Point(panel, "CamelPropStart", new Vector2(0f, -ButtonSize)));
