@@ -18,16 +18,12 @@ public static class CowModel
 
     public static GameObject Create(World world, ModelGeometry geometry)
     {
-        var root = world.CreateTemplate("cow");
-        var animal = LandAnimalBody.Build(root, "cow", geometry, HeadParts, new Vector2(0.25f, 0.7f));
+        var (root, animal, manager, events) = LandAnimalKit.Begin<CowManager, CowAnController>(world, "cow", geometry, HeadParts,
+            new Vector2(0.25f, 0.7f), CowClips.Cow, Swatch.Grass, 0.85f);
         float w = animal.Size.X, h = animal.Size.Y;
         var p = animal.BasePosition;
-        var manager = root.AddComponent<CowManager>();
-        var events = animal.Animated.AddComponent<CowAnController>();
-        animal.Animated.AddComponent<Animator>().Controller = CowClips.Cow(p);
 
         LandAnimalKit.Prop(root, "Meadow", Vector3.Zero, b => b
-            .Disc(new Vector3(p.X, -0.4f, p.Z + 0.05f * w), 0.85f * w, Swatch.Grass, 48, 0.7f)
             .Ball(new Vector3(p.X - 0.55f * w, 0f, p.Z + 0.4f * w), new Vector3(0.12f * w, 0.1f * h, 0.08f * w), Swatch.GrassDark, 12)
             .Ball(new Vector3(p.X + 0.6f * w, 0f, p.Z + 0.35f * w), new Vector3(0.1f * w, 0.08f * h, 0.07f * w), Swatch.GrassDark, 12));
         LandAnimalKit.Touch(animal.Body, CowManager.CowTouch, new Vector3(0f, 0.5f * h, 0f), new Vector3(animal.Size.X, h, MathF.Max(animal.Size.Z, 0.2f * w)));
@@ -49,11 +45,7 @@ public static class CowModel
         var bucket = Bucket(root, animal, manager, out var milk);
         var bunnyGroup = Bunny(root, animal, out var bunny, out var bunnyShadow);
 
-        var shadowTexture = PropTextures.Glow("Cow shadow");
-        var cowShadow = LandAnimalKit.Glow(root, "CowShadow", new Vector3(p.X, 0.2f, p.Z), 1.1f * w, shadowTexture, new Color(0.1f, 0.08f, 0.05f, 0.35f));
-        cowShadow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        cowShadow.Transform.LocalScale = new Vector3(1f, 0.45f, 1f);
-        cowShadow.SetActive(false);
+        var cowShadow = LandAnimalKit.GroundShadow(root, "CowShadow", new Vector3(p.X, 0.2f, p.Z), 1.1f * w, 0.45f);
 
         var effects = LandAnimalKit.Node(root, "CowEffects", Vector3.Zero);
         var head = new Vector3(animal.Max.X - 0.12f * w, 0.95f * h, p.Z - 0.1f * w);
@@ -142,9 +134,7 @@ public static class CowModel
             .Ball(new Vector3(0f, 0f, -0.05f * s), new Vector3(0.06f * s), Swatch.Eye, 8)
             .Ball(new Vector3(0.2f * s, 0f, -0.05f * s), new Vector3(0.06f * s), Swatch.Eye, 8));
         bubble.SetActive(false);
-        shadow = LandAnimalKit.Glow(root, "bunnyShadow", group.Transform.LocalPosition + new Vector3(0f, 0.25f, 0f), 1.2f * s, PropTextures.Glow("Bunny shadow"), new Color(0.1f, 0.08f, 0.05f, 0.35f));
-        shadow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        shadow.SetActive(false);
+        shadow = LandAnimalKit.GroundShadow(root, "bunnyShadow", group.Transform.LocalPosition + new Vector3(0f, 0.25f, 0f), 1.2f * s, 1f);
         return group;
     }
 }

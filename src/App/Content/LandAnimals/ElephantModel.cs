@@ -21,15 +21,11 @@ public static class ElephantModel
 
     public static GameObject Create(World world, ModelGeometry geometry)
     {
-        var root = world.CreateTemplate("elephant");
-        var animal = LandAnimalBody.Build(root, "elephant", geometry, HeadParts, new Vector2(0.35f, 0.75f));
+        var (root, animal, manager, events) = LandAnimalKit.Begin<ElephantManager, ElephantAnController>(world, "elephant", geometry, HeadParts,
+            new Vector2(0.35f, 0.75f), Controller, Swatch.SandDark, 0.85f);
         float w = animal.Size.X, h = animal.Size.Y;
         var p = animal.BasePosition;
-        var manager = root.AddComponent<ElephantManager>();
-        var events = animal.Animated.AddComponent<ElephantAnController>();
-        animal.Animated.AddComponent<Animator>().Controller = Controller(p);
         LandAnimalKit.Touch(animal.Body, ElephantManager.TouchName, new Vector3(0.05f * w, 0.5f * h, 0f), new Vector3(1.1f * w, h, MathF.Max(animal.Size.Z, 0.25f * w)));
-        LandAnimalKit.Prop(root, "Savanna", Vector3.Zero, b => b.Disc(new Vector3(p.X, -0.4f, p.Z + 0.05f * w), 0.85f * w, Swatch.SandDark, 48, 0.7f));
 
         var ball = LandAnimalKit.Node(root, "ElephantPiQiu", new Vector3(animal.Max.X + 0.02f * w, 0f, p.Z - 0.18f * w));
         float r = 0.07f * w;
@@ -47,11 +43,8 @@ public static class ElephantModel
         fade.poolObj = pool;
         events.PTC = fade;
 
-        var shadow = LandAnimalKit.Glow(root, "ElephantShadow", Vector3.Zero, 1.1f * w, PropTextures.Glow("Elephant shadow"), new Color(0.1f, 0.08f, 0.05f, 0.35f));
-        shadow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        shadow.Transform.LocalScale = new Vector3(1f, 0.45f, 1f);
+        var shadow = LandAnimalKit.GroundShadow(root, "ElephantShadow", Vector3.Zero, 1.1f * w, 0.45f);
         shadow.AddComponent<ElephantShadowFollowHandle>().MainObj = [animal.Animated.Transform, animal.Body.Transform];
-        shadow.SetActive(false);
 
         var effects = LandAnimalKit.Node(root, "ElephantEffects", Vector3.Zero);
         var trunkTip = new Vector3(animal.Max.X, 0.7f * h, p.Z - 0.15f * w);

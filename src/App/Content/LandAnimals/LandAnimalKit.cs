@@ -65,6 +65,37 @@ public static class LandAnimalKit
         return Meshed(parent, name, localPosition, b.Build(name), material);
     }
 
+    /// <summary>
+    /// The start of every behaving animal's model: its root named by its key, the child's animal, the manager
+    /// on the root, the clip-event receiver and the animator (with the controller made for the animal's base)
+    /// on the animated object, and the ground it stands on.
+    /// </summary>
+    public static (GameObject Root, LandAnimalBody Animal, TManager Manager, TEvents Events) Begin<TManager, TEvents>(World world, string key,
+        App.Content.Models.ModelGeometry geometry, IReadOnlyCollection<string> headParts, Vector2 pivotShare,
+        Func<Vector3, AnimatorController> controller, Swatch ground, float groundReach)
+        where TManager : Component, new() where TEvents : Component, new()
+    {
+        var root = world.CreateTemplate(key);
+        var animal = LandAnimalBody.Build(root, key, geometry, headParts, pivotShare);
+        var p = animal.BasePosition;
+        var manager = root.AddComponent<TManager>();
+        var events = animal.Animated.AddComponent<TEvents>();
+        animal.Animated.AddComponent<Animator>().Controller = controller(p);
+        float w = animal.Size.X;
+        Prop(root, "Ground", Vector3.Zero, b => b.Disc(new Vector3(p.X, -0.4f, p.Z + 0.1f * w), groundReach * w, ground, 48, 0.7f));
+        return (root, animal, manager, events);
+    }
+
+    /// <summary>A soft dark patch lying on the ground, hidden until the animal is off its card.</summary>
+    public static GameObject GroundShadow(GameObject parent, string name, Vector3 at, float size, float depth)
+    {
+        var shadow = Glow(parent, name, at, size, PropTextures.Glow(name), new Color(0.1f, 0.08f, 0.05f, 0.35f));
+        shadow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        shadow.Transform.LocalScale = new Vector3(1f, depth, 1f);
+        shadow.SetActive(false);
+        return shadow;
+    }
+
     /// <summary>A touch area named by its touch name, as big as <paramref name="size"/>.</summary>
     public static GameObject Touch(GameObject parent, string touchName, Vector3 centre, Vector3 size)
     {

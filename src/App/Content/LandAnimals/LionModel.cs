@@ -20,15 +20,11 @@ public static class LionModel
 
     public static GameObject Create(World world, ModelGeometry geometry)
     {
-        var root = world.CreateTemplate("lion");
-        var animal = LandAnimalBody.Build(root, "lion", geometry, HeadParts, new Vector2(0.4f, 0.3f));
+        var (root, animal, manager, _) = LandAnimalKit.Begin<LionManager, LionAnController>(world, "lion", geometry, HeadParts, new Vector2(0.4f, 0.3f),
+            Controller, Swatch.Grass, 0.9f);
         float w = animal.Size.X, h = animal.Size.Y;
         var p = animal.BasePosition;
-        var manager = root.AddComponent<LionManager>();
-        animal.Animated.AddComponent<LionAnController>();
-        animal.Animated.AddComponent<Animator>().Controller = Controller(p);
         LandAnimalKit.Touch(animal.Body, LionManager.LionTouch, new Vector3(0.05f * w, 0.5f * h, 0f), new Vector3(1.1f * w, h, MathF.Max(animal.Size.Z, 0.25f * w)));
-        LandAnimalKit.Prop(root, "Grassland", Vector3.Zero, b => b.Disc(new Vector3(p.X, -0.4f, p.Z + 0.1f * w), 0.9f * w, Swatch.Grass, 48, 0.7f));
 
         var tree = LandAnimalKit.Node(root, "shizishu", new Vector3(animal.Min.X - 0.1f * w, 0f, p.Z + 0.45f * w));
         float crown = 1.05f * h;
@@ -64,8 +60,8 @@ public static class LionModel
         apple.AddComponent<LionAppleAnController>();
         apple.SetActive(false);
 
-        var lionShadow = Shadow(root, "LionShadow", new Vector3(p.X, 0.2f, p.Z), 1.1f * w, 0.45f);
-        var treeShadow = Shadow(root, "LionshuShadow", tree.Transform.LocalPosition + new Vector3(0f, 0.25f, 0f), 0.7f * w, 0.7f);
+        var lionShadow = LandAnimalKit.GroundShadow(root, "LionShadow", new Vector3(p.X, 0.2f, p.Z), 1.1f * w, 0.45f);
+        var treeShadow = LandAnimalKit.GroundShadow(root, "LionshuShadow", tree.Transform.LocalPosition + new Vector3(0f, 0.25f, 0f), 0.7f * w, 0.7f);
 
         var effects = LandAnimalKit.Node(root, "LionEffects", Vector3.Zero);
         var ground = tree.Transform.LocalPosition + apple.Transform.LocalPosition with { Y = 0.05f * h } + new Vector3(0.1f * w, 0f, -0.05f * w);
@@ -84,15 +80,6 @@ public static class LionModel
         manager.LionshuShadowObj = treeShadow;
         manager.paintMeshGrp = animal.Painted;
         return root;
-    }
-
-    private static GameObject Shadow(GameObject root, string name, Vector3 at, float size, float depth)
-    {
-        var shadow = LandAnimalKit.Glow(root, name, at, size, PropTextures.Glow(name), new Color(0.1f, 0.08f, 0.05f, 0.35f));
-        shadow.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        shadow.Transform.LocalScale = new Vector3(1f, depth, 1f);
-        shadow.SetActive(false);
-        return shadow;
     }
 
     internal static AnimatorController Controller(Vector3 p)

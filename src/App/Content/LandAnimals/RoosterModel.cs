@@ -20,19 +20,15 @@ public static class RoosterModel
 
     public static GameObject Create(World world, ModelGeometry geometry)
     {
-        var root = world.CreateTemplate("rooster");
-        var animal = LandAnimalBody.Build(root, "rooster", geometry, HeadParts, new Vector2(0.3f, 0f));
+        var (root, animal, manager, _) = LandAnimalKit.Begin<RoosterManager, RoosterAnController>(world, "rooster", geometry, HeadParts,
+            new Vector2(0.3f, 0f), Controller, Swatch.Grass, 1.3f);
         float w = animal.Size.X, h = animal.Size.Y;
         var p = animal.BasePosition;
-        var manager = root.AddComponent<RoosterManager>();
-        animal.Animated.AddComponent<RoosterAnController>();
-        animal.Animated.AddComponent<Animator>().Controller = Controller(p);
         LandAnimalKit.Touch(animal.Body, RoosterManager.BodyTouch, new Vector3(0f, 0.5f * h, 0f), new Vector3(1.1f * w, h, MathF.Max(animal.Size.Z, 0.3f * w)));
 
         var scene = LandAnimalKit.Node(root, "RoosterScene", Vector3.Zero);
         LandAnimalKit.Prop(scene, "Yard", Vector3.Zero, b =>
         {
-            b.Disc(new Vector3(p.X, -0.4f, p.Z + 0.1f * w), 1.3f * w, Swatch.Grass, 48, 0.6f);
             for (int i = 0; i < 7; i++)
             {
                 float x = p.X + (i - 3) * 0.3f * w;
