@@ -78,6 +78,7 @@ public static class ColoringSceneBuilder
         scene.MyTakeOnePhoto = PhotoFlow(world, sounds);
         ColoringSceneUi.Build(world, scene, scene.MyTakeOnePhoto);
         sceneObject.SetActive(true);
+        AmbienceBuilder.Add(world, book);
     }
 
     /// <summary>The photo flow with its screenshot service, whose shutter is the scene's named sound.</summary>
@@ -130,7 +131,7 @@ public static class ColoringSceneBuilder
         camera.NearClipPlane = 0.02f;
         camera.FarClipPlane = 20f;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
-        camera.CullingMask = ~RenderLayers.Mask(RenderLayers.Background);
+        camera.CullingMask = ~(RenderLayers.Mask(RenderLayers.Background) | RenderLayers.Mask(RenderLayers.Ambience));
         // The tracking layer's camera-image renderer comes first, so the view finds it when it wakes.
         go.AddComponent<Tracking.Feeds.CameraImageRenderer>();
         go.AddComponent<CameraImageView>().Background = image;
