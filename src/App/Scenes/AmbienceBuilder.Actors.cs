@@ -80,14 +80,20 @@ public static partial class AmbienceBuilder
     {
         var mark = Body(tank.Transform, "TrackMark", CreatureMeshes.TrackMark(), RoadScale, ToyShader.Fading("trackmark"));
         mark.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f / RoadScale.Z);
-        var fade = mark.AddComponent<FadingMark>();
-        fade.LifeFrames = 90;
-        fade.StartAlpha = 0.3f;
-        fade.Spread = 0f;
-        mark.SetActive(false);
+        Fades(mark, lifeFrames: 90, startAlpha: 0.3f, spread: 0f);
         var trail = tank.AddComponent<TankhengjiCreatController>();
         trail.hengjiObj = mark;
         trail.hengjiParentObj = prints;
+    }
+
+    /// <summary>Makes <paramref name="mark"/> an inactive template of a mark that fades as it is left behind.</summary>
+    private static void Fades(GameObject mark, int lifeFrames, float startAlpha, float spread)
+    {
+        var fade = mark.AddComponent<FadingMark>();
+        fade.LifeFrames = lifeFrames;
+        fade.StartAlpha = startAlpha;
+        fade.Spread = spread;
+        mark.SetActive(false);
     }
 
     private static void Ships(Transform stage)
@@ -100,11 +106,7 @@ public static partial class AmbienceBuilder
         Body(ship.Transform, "Body", VehicleMeshes.Ship(), SeaScale, ToyShader.Opaque("ship"), VehicleSize);
         var wave = Body(ship.Transform, "Wave", CreatureMeshes.Wave(), SeaScale, ToyShader.Fading("wave"));
         wave.Transform.LocalPosition = new Vector3(0f, 0f, -0.6f / SeaScale.Z);
-        var fade = wave.AddComponent<FadingMark>();
-        fade.LifeFrames = 40;
-        fade.StartAlpha = 0.7f;
-        fade.Spread = 1.4f;
-        wave.SetActive(false);
+        Fades(wave, lifeFrames: 40, startAlpha: 0.7f, spread: 1.4f);
         ship.AddComponent<CreatWaveController>().waveObj = [wave, wakes];
         sea.AddComponent<RndCteateShipManager>().MoveObj = ship;
     }

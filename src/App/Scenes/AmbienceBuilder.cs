@@ -102,13 +102,7 @@ public static partial class AmbienceBuilder
         camera.ClearFlags = CameraClearFlags.Nothing;
         camera.CullingMask = 0;
 
-        var canvasObject = world.CreateGameObject("SkyCanvas");
-        canvasObject.Layer = RenderLayers.Ambience;
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = camera;
-        canvas.PlaneDistance = 10f;
-        SceneUi.Scale(canvasObject);
+        var canvasObject = SceneUi.CameraCanvas(world, "SkyCanvas", camera, RenderLayers.Ambience).GameObject;
 
         Clouds(canvasObject.Transform);
         Sign(canvasObject.Transform);

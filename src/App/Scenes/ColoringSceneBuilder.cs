@@ -111,13 +111,7 @@ public static class ColoringSceneBuilder
         backCamera.BackgroundColor = Color.Black;
         backCamera.CullingMask = RenderLayers.Mask(RenderLayers.Background);
 
-        var canvasObject = world.CreateGameObject("CameraImageCanvas");
-        canvasObject.Layer = RenderLayers.Background;
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = backCamera;
-        canvas.PlaneDistance = 10f;
-        SceneUi.Scale(canvasObject);
+        var canvasObject = SceneUi.CameraCanvas(world, "CameraImageCanvas", backCamera, RenderLayers.Background).GameObject;
         var imageObject = new GameObject(world, "CameraImage") { Layer = RenderLayers.Background };
         var image = imageObject.AddComponent<RawImage>();
         image.RectTransform.SetParent(canvasObject.Transform, false);

@@ -38,17 +38,9 @@ public class RoadCarMoveController : ScriptBehaviour
     protected override void Update()
     {
         if (!RoadCarStartMove) return;
-        Tz = Transform.LocalPosition.Z;
-        if (Tz < End)
-        {
-            Tz += Speed * World.Time.DeltaSeconds;
-            Transform.LocalPosition = new Vector3(Tx, 0f, Tz);
-        }
-        else
-        {
-            RoadCarStartMove = false;
-            Die();
-        }
+        if (LaneRun.Step(Transform, Tx, ref Tz, End, Speed, World.Time.DeltaSeconds)) return;
+        RoadCarStartMove = false;
+        Die();
     }
 
     public void Die() => Destroy(GameObject);

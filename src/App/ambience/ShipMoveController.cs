@@ -36,17 +36,9 @@ public class ShipMoveController : ScriptBehaviour
     protected override void Update()
     {
         if (!ShipStartMove) return;
-        Tz = Transform.LocalPosition.Z;
-        if (Tz < End)
-        {
-            Tz += speed * World.Time.DeltaSeconds;
-            Transform.LocalPosition = new Vector3(Tx, 0f, Tz);
-        }
-        else
-        {
-            ShipStartMove = false;
-            Die();
-        }
+        if (LaneRun.Step(Transform, Tx, ref Tz, End, speed, World.Time.DeltaSeconds)) return;
+        ShipStartMove = false;
+        Die();
     }
 
     public void Die() => Destroy(GameObject);

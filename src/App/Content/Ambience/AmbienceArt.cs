@@ -141,7 +141,7 @@ public static class AmbienceArt
                 path.LineTo(410f, h);
                 path.Close();
                 c.DrawPath(path, paint);
-                paint.Color = SkiaSprites.ToSk(ToyColours.Lighter(Palette.Coral, row == 0 ? 0.4f : 0.1f));
+                paint.Color = SkiaSprites.ToSk(ToyColours.Lighter(Palette.Sunshine, row == 0 ? 0.4f : 0.1f));
                 c.DrawOval(new SKRect(118f, h - 132f, 162f, h - 118f), paint);
                 paint.Color = new SKColor(255, 255, 255, 110);
                 c.DrawCircle(150f, h - 142f, 10f, paint);

@@ -191,7 +191,7 @@ public static class StageMeshes
     private static Mesh Volcano()
     {
         var b = new ToyMeshBuilder();
-        b.Prism(Vector3.Zero, 1.3f, 0.32f, 1.3f, 9, Darker(Earth, 0.2f), null, Palette.Coral);
+        b.Prism(Vector3.Zero, 1.3f, 0.32f, 1.3f, 9, Darker(Earth, 0.2f), null, Palette.Sunshine);
         b.Blob(new Vector3(0.05f, 1.55f, 0f), new Vector3(0.3f, 0.22f, 0.3f), 3, Palette.Cream);
         b.Blob(new Vector3(0.3f, 1.9f, 0f), new Vector3(0.24f, 0.18f, 0.24f), 3, Palette.Paper);
         return b.Build("volcano");
