@@ -142,7 +142,8 @@ public static partial class AmbienceBuilder
 
         var pterosaur = Node(sky.Transform, "Pterosaur", waypoints[0]);
         var scale = new Vector3(SkyScale);
-        var body = Body(pterosaur.Transform, "Body", CreatureMeshes.PterosaurBody(), scale, ToyShader.Opaque("pterosaur"));
+        // Larger than life, so its wings read against the busy top of the view.
+        var body = Body(pterosaur.Transform, "Body", CreatureMeshes.PterosaurBody(), scale, ToyShader.Opaque("pterosaur"), 1.7f);
         var wingMesh = CreatureMeshes.PterosaurWing();
         var wingMaterial = ToyShader.Opaque("pterosaurwing");
         foreach (bool left in new[] { false, true })
