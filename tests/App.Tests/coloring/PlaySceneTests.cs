@@ -10,7 +10,8 @@ namespace App.Tests.Coloring;
 
 public class PlaySceneTests
 {
-    private static List<string> Played(ColoringSceneFixture f) => f.Audio.PlayLog.Select(p => p.ClipName).ToList();
+    // What was spoken: the scene's looping background sound is left out.
+    private static List<string> Played(ColoringSceneFixture f) => f.Audio.PlayLog.Where(p => !p.Loop).Select(p => p.ClipName).ToList();
 
     [Theory]
     [InlineData(GlobeValue.Language.English, "Shark", "LanguageSounds/NameEN/1/shark_e", "shark_e")]
@@ -109,7 +110,8 @@ public class PlaySceneTests
         f.Scene.ButttonVoice();
         f.Step();
         f.Scene.ButttonReset();
-        Assert.Equal(0, f.Audio.ActiveVoiceCount);
+        // Only the sea's background loop goes on.
+        Assert.All(f.Audio.PlayingClipNames(), name => Assert.Equal(App.Content.Sounds.SoundCatalog.WaterSound, name));
         f.StepSeconds(6);
         Assert.DoesNotContain("shark_commentary", Played(f));
         Assert.Equal(PlayScene.UIState.Scanning, f.Scene.currentUIState);
