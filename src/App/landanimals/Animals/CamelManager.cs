@@ -82,7 +82,7 @@ public class CamelManager : AnimatorMethod
 
     protected override void Awake()
     {
-        CPUICtrl = World.Find("Canvas")?.GetComponent<CamelPropUIController>();
+        CPUICtrl = CamelPropUIController.Find(World);
         camelAn = AnimalParts.AnimatorOf(CamelAnObj);
         AnimalParts.Show(CamelBoxObj, false);
     }
