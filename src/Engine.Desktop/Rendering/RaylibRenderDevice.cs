@@ -45,6 +45,15 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     /// <summary>Mesh uploads so far.</summary>
     public int MeshUploads => _gl.Meshes.UploadCount;
 
+    /// <summary>What the GPU holds now for the world, for memory figures; it walks the resource tables, so not once a frame.</summary>
+    public GpuMemory Memory()
+    {
+        var (textures, textureBytes) = _gl.Textures.TextureFigures();
+        var (targets, targetBytes) = _gl.Textures.TargetFigures();
+        var (meshes, meshBytes) = _gl.Meshes.Figures();
+        return new GpuMemory(textures, textureBytes, targets, targetBytes, meshes, meshBytes);
+    }
+
     public void RenderScene(RenderSystem scene)
     {
         _world = scene.World;

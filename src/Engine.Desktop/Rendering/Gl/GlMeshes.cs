@@ -13,6 +13,14 @@ internal sealed class GlMeshes : IDisposable
 
     public int Count => _meshes.Count;
 
+    /// <summary>Vertex buffers now (sprite quads aside), and their bytes.</summary>
+    public (int Count, long Bytes) Figures()
+    {
+        long bytes = 0;
+        foreach (var gl in _meshes.Values) bytes += gl.Bytes;
+        return (_meshes.Count, bytes);
+    }
+
     public GlMesh Get(Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh, out var gl) && gl.Version == mesh.Version) return gl;

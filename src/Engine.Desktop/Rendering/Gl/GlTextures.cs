@@ -23,6 +23,22 @@ internal sealed unsafe class GlTextures : ITextureIds, IDisposable
 
     public int TargetCount => _targets.Count;
 
+    /// <summary>Textures with a GPU copy now, and the bytes of their pixels (four a pixel, no mip levels).</summary>
+    public (int Count, long Bytes) TextureFigures()
+    {
+        long bytes = 0;
+        foreach (var up in _textures.Values) bytes += (long)up.Width * up.Height * 4;
+        return (_textures.Count, bytes);
+    }
+
+    /// <summary>Framebuffers now, and their bytes: a colour texture and a depth buffer of four bytes a pixel each.</summary>
+    public (int Count, long Bytes) TargetFigures()
+    {
+        long bytes = 0;
+        foreach (var target in _targets.Values) bytes += (long)target.Texture.Width * target.Texture.Height * 8;
+        return (_targets.Count, bytes);
+    }
+
     /// <summary>The GL texture to sample for an engine texture; the 1x1 white texture for none or a dead one.</summary>
     public uint Resolve(Texture? texture) => texture switch
     {
