@@ -165,7 +165,7 @@ public static class DesktopApp
     private static MemoryLog? OpenMemoryLog(string? path, DesktopHost host, Log log)
     {
         if (path is null || host.Device is not { } device) return null;
-        try { return new MemoryLog(path, device.Memory); }
+        try { return new MemoryLog(path, device.Memory, host.Trim); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"The memory log '{path}' cannot be written ({e.Message}); the run goes on without it.");

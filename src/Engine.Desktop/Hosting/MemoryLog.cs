@@ -13,12 +13,14 @@ public sealed class MemoryLog : IDisposable
 {
     private readonly StreamWriter _writer;
     private readonly Func<GpuMemory> _gpu;
+    private readonly MemoryTrim? _trim;
     private readonly long _interval;
     private readonly long _start = Stopwatch.GetTimestamp();
     private long _next;
 
-    public MemoryLog(string path, Func<GpuMemory> gpu, double intervalSeconds = 10)
+    public MemoryLog(string path, Func<GpuMemory> gpu, MemoryTrim? trim = null, double intervalSeconds = 10)
     {
+        _trim = trim;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(intervalSeconds);
         _writer = new StreamWriter(path, append: false) { AutoFlush = true };
         _gpu = gpu;
@@ -42,13 +44,14 @@ public sealed class MemoryLog : IDisposable
     {
         var gc = GC.GetGCMemoryInfo();
         var gpu = _gpu();
-        _writer.WriteLine(Format(seconds, GC.GetTotalMemory(false), gc.HeapSizeBytes, gc.TotalCommittedBytes, GC.CollectionCount(2), gpu));
+        _writer.WriteLine(Format(seconds, GC.GetTotalMemory(false), gc.HeapSizeBytes, gc.TotalCommittedBytes, GC.CollectionCount(2), gpu) +
+            string.Create(CultureInfo.InvariantCulture, $" trims={_trim?.Runs ?? 0} trim_ms={_trim?.LastMilliseconds ?? 0:0}"));
     }
 
     /// <summary>One line: names and values separated by spaces, sizes in kB.</summary>
     public static string Format(double seconds, long managedBytes, long heapBytes, long committedBytes, int fullCollections, GpuMemory gpu) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"t={seconds:0.0} managed_kb={managedBytes / 1024} heap_kb={heapBytes / 1024} committed_kb={committedBytes / 1024} gen2={fullCollections} " +
+            $"t={seconds:0.0} managed_kb={managedBytes / 1024} last_gc_heap_kb={heapBytes / 1024} last_gc_committed_kb={committedBytes / 1024} gen2={fullCollections} " +
             $"textures={gpu.Textures} texture_kb={gpu.TextureBytes / 1024} targets={gpu.Targets} target_kb={gpu.TargetBytes / 1024} " +
             $"meshes={gpu.Meshes} mesh_kb={gpu.MeshBytes / 1024}");
 
