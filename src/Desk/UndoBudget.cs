@@ -14,7 +14,7 @@ public sealed class UndoBudget
 
     public UndoBudget(long limitBytes)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limitBytes);
+        ArgumentOutOfRangeException.ThrowIfNegative(limitBytes);
         LimitBytes = limitBytes;
     }
 
