@@ -115,6 +115,7 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         _desktop.EndFrame();
         _gl.Textures.ReleaseIdle();
+        _gl.Meshes.ReleaseIdle();
         // The scan runs only in frames where something was destroyed; a steady scene pays nothing for it.
         if (_world is { } world && world.DestroyCount != _destroysSeen)
         {

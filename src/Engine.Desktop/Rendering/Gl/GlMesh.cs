@@ -30,6 +30,9 @@ internal sealed unsafe class GlMesh : IDisposable
 
     public int Version { get; }
 
+    /// <summary>The frame count it was last drawn in, for releasing meshes nobody draws.</summary>
+    public int LastUsed { get; set; }
+
     /// <summary>Size of the vertex buffer.</summary>
     public long Bytes { get; }
 
