@@ -20,19 +20,35 @@ public class LandAnimalsWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>Script lines from the main menu to the camel's scene, with the hump coloured red on the desk (the runner orders lines by frame).</summary>
+    private static readonly string[] IntoTheCamelScene =
+    [
+        "20 press btnLA",
+        "62 press btnBookContent",
+        "102 press btnOpencamel",
+        "105 fill camel 0.60 0.30 #DC2828",
+    ];
+
+    private string Shot(string name) => Path.Combine(_dir, name + ".png");
+
+    /// <summary>Runs from the main menu into the camel's scene, then <paramref name="lines"/>, for <paramref name="frames"/> fixed steps; returns the output.</summary>
+    private string RunIntoTheCamelScene(int frames, params string[] lines)
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "land.txt");
+        File.WriteAllText(script, string.Join('\n', [.. IntoTheCamelScene, .. lines, ""]));
+        var run = ColouringProcess.RunInWindow("--fixed-step", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--script", script, "--data-dir", _dir, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        return run.Stdout + run.Stderr;
+    }
+
     [SkippableFact]
     public void From_the_menu_to_the_camel_in_its_colours_and_back_to_the_contents()
     {
-        ColouringProcess.SkipUnlessWindowPossible();
-        string Shot(string name) => Path.Combine(_dir, name + ".png");
-        string script = Path.Combine(_dir, "land.txt");
-        File.WriteAllText(script, string.Join('\n',
-            "20 press btnLA",
+        string log = RunIntoTheCamelScene(345,
             $"60 screenshot {Shot("launch")}",
-            "62 press btnBookContent",
             $"100 screenshot {Shot("contents")}",
-            "102 press btnOpencamel",
-            "105 fill camel 0.60 0.30 #DC2828",
             // The hand-held view shows the sheet with its lower edge out of the window: no capture yet.
             "110 camera look-at camel",
             $"160 screenshot {Shot("checking")}",
@@ -42,11 +58,7 @@ public class LandAnimalsWindowTests : IDisposable
             "240 camera away",
             $"280 screenshot {Shot("parked")}",
             "290 press btnBack2",
-            $"340 screenshot {Shot("back")}",
-            ""));
-        var run = ColouringProcess.RunInWindow("--fixed-step", "--frames", "345", "--script", script, "--data-dir", _dir, "--camera", "virtual");
-        Assert.True(run.ExitCode == 0, run.Stderr);
-        string log = run.Stdout + run.Stderr;
+            $"340 screenshot {Shot("back")}");
         Assert.DoesNotContain("is visible", log);
         Assert.Contains("Sheet 'camel' found.", log);
         int made = log.IndexOf("Land animal 'camel' made from its sheet.", StringComparison.Ordinal);
@@ -80,15 +92,8 @@ public class LandAnimalsWindowTests : IDisposable
     [SkippableFact]
     public void A_tap_starts_the_camels_day_and_the_next_offers_foods_of_which_one_is_eaten()
     {
-        ColouringProcess.SkipUnlessWindowPossible();
-        string Shot(string name) => Path.Combine(_dir, name + ".png");
-        string script = Path.Combine(_dir, "camel-day.txt");
         // Frames at 60 a second: a tap reaches the camel 12 frames later and its day lasts 180 frames.
-        File.WriteAllText(script, string.Join('\n',
-            "20 press btnLA",
-            "62 press btnBookContent",
-            "102 press btnOpencamel",
-            "105 fill camel 0.60 0.30 #DC2828",
+        string log = RunIntoTheCamelScene(695,
             "170 camera above camel",
             "171 camera move 0 0.12 0 20",
             "200 press btnHideBar",
@@ -103,11 +108,7 @@ public class LandAnimalsWindowTests : IDisposable
             "530 press btnCamelProp2",
             $"560 screenshot {Shot("eating")}",
             "640 press btnBack2",
-            $"690 screenshot {Shot("back")}",
-            ""));
-        var run = ColouringProcess.RunInWindow("--fixed-step", "--frames", "695", "--script", script, "--data-dir", _dir, "--camera", "virtual");
-        Assert.True(run.ExitCode == 0, run.Stderr);
-        string log = run.Stdout + run.Stderr;
+            $"690 screenshot {Shot("back")}");
         int made = log.IndexOf("Land animal 'camel' made from its sheet.", StringComparison.Ordinal);
         int dawn = log.IndexOf("The camel's day begins.", StringComparison.Ordinal);
         int dusk = log.IndexOf("The camel's day ends.", StringComparison.Ordinal);
