@@ -9,7 +9,7 @@ namespace App.Ambience.Characters;
 /// animated object (the child named "&lt;name&gt;_AN"): 3 when the model is shown, 1 when it is tapped, 0 idle,
 /// 2 the extra dance of the test harness. A switch also stops the character's continuous effects.
 /// </summary>
-public class CharController : ScriptBehaviour, ICharController
+public class CharController : ScriptBehaviour
 {
     public const string AnimatedSuffix = "_AN";
 

@@ -34,6 +34,20 @@ public class firworkManager : ScriptBehaviour
         Launch();
     }
 
+    /// <summary>
+    /// Rockets and bursts still out when the launcher is hidden go with it: hidden, they would freeze mid-air
+    /// and carry on where they were the next time it is shown.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (firwork_zero is not { IsAlive: true } template || template.Transform.Parent is not { } launchSite) return;
+        for (int i = 0; i < launchSite.ChildCount; i++)
+        {
+            var child = launchSite.GetChild(i).GameObject;
+            if (child.ActiveSelf && (child.GetComponent<firworkController>() is not null || child.GetComponent<FXDieCtrl>() is not null)) Destroy(child);
+        }
+    }
+
     private void Launch()
     {
         var rocket = TemplateClone.Play(firwork_zero);
