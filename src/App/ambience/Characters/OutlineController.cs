@@ -21,10 +21,12 @@ public class OutlineController : ScriptBehaviour
     protected override void Awake()
     {
         materials = new List<Material>();
-        foreach (var renderer in GetComponentsInChildren<Renderer>())
+        // Children are not active yet while their parent wakes, so inactive ones are looked at too. Only the
+        // materials that can show an outline are kept (each renderer's own copy), so props cost nothing.
+        foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             renderer.ReceiveShadows = false;
-            if (renderer.Material is { } material) materials.Add(material);
+            if (renderer.GetSharedMaterial(0)?.HasProperty(OutlineColorProperty) == true && renderer.Material is { } material) materials.Add(material);
         }
         SetOutlineAlpha(0f);
     }

@@ -38,6 +38,9 @@ public static class CharacterRig
         var events = animated.AddComponent<AnEventController>();
         var copies = EffectKit.Node(world, animated.Transform, "FXCopies");
         events.FXCopyGrp = copies.Transform;
+        // A trail every eighth frame and a tap's stream every fourth read as a stream, not a smear.
+        events.CreateSpeed1 = 8;
+        events.CreateSpeed2 = 4;
         Emitters(world, body.Transform, size, recipe, events);
         events.OnePlayFXGrp.Add(EffectTemplates.Sparkles(world, body.Transform, "TapSparkles", new Vector3(0f, size.Height * 0.6f, -size.HalfDepth)));
         events.PropsGrp = PropTemplates.Entrance(world, animated.Transform, size);

@@ -11,7 +11,7 @@ namespace App.Content.Books.Characters;
 /// </summary>
 internal static class EffectTemplates
 {
-    public static readonly Color BubbleBlue = new(0.62f, 0.86f, 1f, 0.85f);
+    public static readonly Color BubbleBlue = new(0.55f, 0.85f, 1f, 0.7f);
     public static readonly Color DustBrown = new(0.78f, 0.66f, 0.5f, 0.8f);
     public static readonly Color SmokeGrey = new(0.85f, 0.86f, 0.9f, 0.75f);
     public static readonly Color WaterBlue = new(0.35f, 0.7f, 1f, 0.9f);
@@ -23,7 +23,7 @@ internal static class EffectTemplates
         new(0.3f, 0.75f, 1f), new(0.62f, 0.45f, 1f), new(1f, 0.5f, 0.85f),
     ];
 
-    /// <summary>A cluster of three bubbles wobbling up.</summary>
+    /// <summary>A pair of bubbles wobbling up.</summary>
     public static GameObject Bubbles(World world, Transform parent, string name, Vector3 at, int seed)
     {
         var template = EffectKit.Template(world, parent, name, at);
@@ -32,7 +32,7 @@ internal static class EffectTemplates
         var random = new Random(seed);
         var clip = new AnimationClip(name) { WrapMode = WrapMode.Once };
         const float seconds = 0.9f;
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 2; i++)
         {
             string path = "Bubble" + i;
             var start = new Vector3(Next(random, -3f, 3f), 0f, Next(random, -2f, 2f));
@@ -40,7 +40,7 @@ internal static class EffectTemplates
             EffectKit.Solid(world, template.Transform, path, mesh, glow, start, Vector3.Zero);
             clip.SetLocalPosition(path, (0f, start), (seconds * 0.35f, start + new Vector3(wobble, 10f, 0f)),
                 (seconds * 0.7f, start + new Vector3(-wobble, 20f, 0f)), (seconds, start + new Vector3(0f, 30f, 0f)));
-            float size = Next(random, 1.6f, 2.8f);
+            float size = Next(random, 1.2f, 2.2f);
             clip.SetLocalScale(path, (0f, new Vector3(size * 0.4f)), (seconds * 0.3f, new Vector3(size)), (seconds * 0.9f, new Vector3(size * 1.2f)), (seconds, Vector3.Zero));
         }
         EffectKit.Plays(template, clip);
@@ -101,8 +101,8 @@ internal static class EffectTemplates
             string path = "Star" + i;
             float a = i * MathF.PI / 4f + 0.2f;
             var direction = new Vector3(MathF.Cos(a), MathF.Sin(a), -0.3f);
-            EffectKit.Solid(world, template.Transform, path, mesh, EffectKit.Lit(Party[i % Party.Length]), Vector3.Zero, Vector3.Zero);
-            EffectKit.PopAndFade(clip, path, seconds, 1f, 4.5f, direction * 4f, direction * 34f);
+            EffectKit.Solid(world, template.Transform, path, mesh, EffectKit.Glow(Party[i % Party.Length]), Vector3.Zero, Vector3.Zero);
+            EffectKit.PopAndFade(clip, path, seconds, 2f, 7f, direction * 4f, direction * 38f);
             clip.SetLocalEulerAngles(path, (0f, Vector3.Zero), (seconds, new Vector3(0f, 0f, 360f * (i % 2 == 0 ? 1f : -1f))));
         }
         EffectKit.Plays(template, clip);

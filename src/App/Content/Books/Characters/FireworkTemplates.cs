@@ -32,9 +32,9 @@ internal static class FireworkTemplates
 
         var rocket = EffectKit.Template(world, root.Transform, "firwork_zero");
         // The rocket is turned (90, 0, 0) when launched, which points its -z up: its nose is built along -z.
-        var nose = EffectKit.Solid(world, rocket.Transform, "Nose", Shapes3D.Cone(0.16f, 0.55f, 10), EffectKit.Lit(EffectTemplates.Party[0]), Vector3.Zero);
+        var nose = EffectKit.Solid(world, rocket.Transform, "Nose", Shapes3D.Cone(0.3f, 0.9f, 10), EffectKit.Lit(EffectTemplates.Party[0]), Vector3.Zero);
         nose.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var spark = EffectKit.Solid(world, rocket.Transform, "Spark", Shapes3D.Sphere(0.16f, 8, 5), EffectKit.Glow(new Color(1f, 0.85f, 0.4f, 0.9f)), new Vector3(0f, 0f, 0.1f));
+        var spark = EffectKit.Solid(world, rocket.Transform, "Spark", Shapes3D.Sphere(0.32f, 8, 5), EffectKit.Glow(new Color(1f, 0.85f, 0.4f, 0.95f)), new Vector3(0f, 0f, 0.2f));
         var flicker = new AnimationClip("Flicker") { WrapMode = WrapMode.Loop };
         flicker.SetLocalScale("Spark", (0f, Vector3.One), (0.08f, new Vector3(0.6f)), (0.16f, Vector3.One));
         EffectKit.Plays(rocket, flicker);

@@ -45,7 +45,7 @@ internal static class PropTemplates
         {
             float a = i * 2f * MathF.PI / 5f;
             var at = new Vector3(MathF.Cos(a) * 16f, 0f, MathF.Sin(a) * 10f);
-            EffectKit.Solid(world, halo.Transform, "Star" + i, star, EffectKit.Lit(EffectTemplates.Party[(i * 2) % EffectTemplates.Party.Length]), at, new Vector3(3.5f));
+            EffectKit.Solid(world, halo.Transform, "Star" + i, star, EffectKit.Glow(EffectTemplates.Party[(i * 2) % EffectTemplates.Party.Length]), at, new Vector3(3.5f));
         }
         clip.SetLocalEulerAngles("Halo", (0f, Vector3.Zero), (1f, new Vector3(0f, 360f, 0f)));
         if (sirens)
