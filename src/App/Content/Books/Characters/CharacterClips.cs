@@ -14,7 +14,7 @@ public static class CharacterClips
 {
     public const string Body = "Body";
     public const float BlendSeconds = 0.15f;
-    public const float EntranceSeconds = 2.6f;
+    public const float EntranceSeconds = 3.4f;
 
     /// <summary>The model's size in its own units: half its width, its height, half its depth.</summary>
     public readonly record struct Size(float HalfWidth, float Height, float HalfDepth);
@@ -109,7 +109,8 @@ public static class CharacterClips
         }
         // A happy wiggle after arriving, while the fireworks go up, then the idle.
         Keys(clip, p, [.. motion, (arrive + 0.25f, V(0, 0, 0), V(0, 0, 7), 1f), (arrive + 0.5f, V(0, 3, 0), V(0, 0, -7), 1.03f),
-            (arrive + 0.75f, V(0, 0, 0), V(0, 0, 0), 1f), (EntranceSeconds, V(0, 0, 0), V(0, 0, 0), 1f)]);
+            (arrive + 0.75f, V(0, 0, 0), V(0, 0, 0), 1f), (arrive + 1.4f, V(0, 0, 0), V(0, -12, 0), 1f),
+            (arrive + 1.8f, V(0, 2, 0), V(0, 12, 0), 1.02f), (EntranceSeconds, V(0, 0, 0), V(0, 0, 0), 1f)]);
 
         clip.AddEvent(0f, nameof(AnEventController.PropsShow));
         float soundAt = recipe.Lands ? 0.4f : 0f;
