@@ -170,3 +170,34 @@ public class CharacterModelTests
         Assert.Equal(1f, character.Anim.Speed);
     }
 }
+
+public class CharacterSteadyStateTests
+{
+    /// <summary>
+    /// The headless scene itself (its scripted tracker and camera feed) allocates a few bytes a frame; a model
+    /// that has made its entrance, idles and has a companion walking adds nothing to that.
+    /// </summary>
+    [Theory]
+    [InlineData(Scenery.SeaWorld, "shark")]
+    [InlineData(Scenery.TrafficTools, "policecar")]
+    [InlineData(Scenery.AncientAges, "triceratops")]
+    public void After_its_entrance_a_model_and_its_companion_allocate_nothing_per_frame(Scenery book, string key)
+    {
+        long scene;
+        using (var empty = new ColoringSceneFixture(book))
+        {
+            empty.Show(key, InView);
+            empty.Step();
+            // The same sheet tracked, with its model taken away: what the scene costs without a character.
+            empty.Target(key).MyColorModel!.GameObject.SetActive(false);
+            empty.StepSeconds(2);
+            (scene, _) = TestSupport.SteadyState.MeasureWindows(300, _ => empty.Step());
+            Assert.False(empty.Target(key).MyColorModel!.GameObject.ActiveSelf);
+        }
+        using var f = new ColoringSceneFixture(book);
+        f.Show(key, InView);
+        f.StepSeconds(6);
+        var (bytes, report) = TestSupport.SteadyState.MeasureWindows(300, _ => f.Step());
+        Assert.True(bytes <= scene, $"{report}; the scene alone: {scene} bytes a window");
+    }
+}

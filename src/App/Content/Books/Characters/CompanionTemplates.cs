@@ -17,7 +17,7 @@ namespace App.Content.Books.Characters;
 internal static class CompanionTemplates
 {
     public const string Name = "Companion";
-    public const float Lane = -40f;
+    public const float Lane = -30f;
     public const float WalkSpeed = 16f;
 
     private enum Look

@@ -14,7 +14,7 @@ internal static class PropTemplates
 {
     public const string EntranceClip = "PropsAnStart";
     public const string TapClip = "PropsAn1";
-    public static readonly Color RingGold = new(1f, 0.86f, 0.35f, 0.7f);
+    public static readonly Color RingGold = new(1f, 0.86f, 0.35f, 0.45f);
 
     public static GameObject Entrance(World world, Transform parent, CharacterClips.Size s)
     {
@@ -22,7 +22,7 @@ internal static class PropTemplates
         props.SetActive(false);
         var ring = EffectKit.Solid(world, props.Transform, "Ring", Shapes3D.Sphere(1f, 24, 6), EffectKit.Glow(RingGold), Vector3.Zero, Vector3.Zero);
         _ = ring;
-        var wide = new Vector3(s.HalfWidth * 1.3f, 0.6f, s.HalfDepth * 2.2f + 10f);
+        var wide = new Vector3(s.HalfWidth * 0.95f, 0.3f, s.HalfDepth + 8f);
         var clip = new AnimationClip(EntranceClip) { WrapMode = WrapMode.Once };
         clip.SetLocalScale("Ring", (0f, Vector3.Zero), (0.9f, Vector3.Zero), (1.3f, wide), (1.9f, wide * 1.15f), (2.3f, Vector3.Zero));
         clip.SetLocalEulerAngles("Ring", (0f, Vector3.Zero), (2.3f, new Vector3(0f, 90f, 0f)));

@@ -134,8 +134,8 @@ public static class Shapes3D
     }
 
     /// <summary>
-    /// A flat strip along +x from the origin, <paramref name="width"/> across in y, for a ribbon: its texture's
-    /// u runs along the strip and v across it, both sides drawn.
+    /// A flat strip along +x from the origin, <paramref name="width"/> across in z (facing up and down), for a
+    /// ribbon: its texture's u runs along the strip and v across it, both sides drawn.
     /// </summary>
     public static Mesh Strip(float length, float width, int pieces = 8)
     {
@@ -151,10 +151,10 @@ public static class Shapes3D
                 float t = i / (float)pieces;
                 // The strip narrows a little towards its far end, like a streamer.
                 float half = width / 2f * (1f - 0.4f * t);
-                vertices.Add(new Vector3(t * length, -half, 0f));
-                vertices.Add(new Vector3(t * length, half, 0f));
-                normals.Add(new Vector3(0f, 0f, side));
-                normals.Add(new Vector3(0f, 0f, side));
+                vertices.Add(new Vector3(t * length, 0f, -half));
+                vertices.Add(new Vector3(t * length, 0f, half));
+                normals.Add(new Vector3(0f, side, 0f));
+                normals.Add(new Vector3(0f, side, 0f));
                 uv.Add(new Vector2(t, 0f));
                 uv.Add(new Vector2(t, 1f));
             }
