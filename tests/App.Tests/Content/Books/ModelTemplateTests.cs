@@ -70,8 +70,8 @@ public class ModelTemplateTests
         var animator = model.GetComponentInChildren<Animator>()!;
         world.Step();
         Assert.Equal(shown, animator.GetInteger(card.name + "AnInt"));
-        // Past an entrance, if the model has one (the shark's is the slowest, about four seconds).
-        world.StepSeconds(4.5);
+        // Past an entrance, if the model has one (the shark's is the slowest, about five and a quarter seconds).
+        world.StepSeconds(6);
         Assert.Equal(card.name + "Idle", animator.GetCurrentStateInfo().Name);
 
         var body = model.Transform.Find(card.name + "_AN/Body")!;

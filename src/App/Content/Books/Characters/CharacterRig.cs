@@ -41,6 +41,8 @@ public static class CharacterRig
         // A trail every eighth frame and a tap's stream every fourth read as a stream, not a smear.
         events.CreateSpeed1 = 8;
         events.CreateSpeed2 = 4;
+        // Dust: a ring at each footfall of a walk, not a cloud.
+        events.CreateSpeed3 = 12;
         Emitters(world, body.Transform, size, recipe, events);
         events.OnePlayFXGrp.Add(EffectTemplates.Sparkles(world, body.Transform, "TapSparkles", new Vector3(0f, size.Height * 0.6f, -size.HalfDepth)));
         events.PropsGrp = PropTemplates.Entrance(world, animated.Transform, size);

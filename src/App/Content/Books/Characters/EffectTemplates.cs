@@ -12,7 +12,7 @@ namespace App.Content.Books.Characters;
 internal static class EffectTemplates
 {
     public static readonly Color BubbleBlue = new(0.55f, 0.85f, 1f, 0.7f);
-    public static readonly Color DustBrown = new(0.78f, 0.66f, 0.5f, 0.8f);
+    public static readonly Color DustBrown = new(0.8f, 0.7f, 0.55f, 0.6f);
     public static readonly Color SmokeGrey = new(0.85f, 0.86f, 0.9f, 0.75f);
     public static readonly Color WaterBlue = new(0.35f, 0.7f, 1f, 0.9f);
 
@@ -62,7 +62,7 @@ internal static class EffectTemplates
             float a = i * MathF.PI / 4f;
             var direction = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
             EffectKit.Solid(world, template.Transform, path, mesh, glow, Vector3.Zero, Vector3.Zero);
-            EffectKit.PopAndFade(clip, path, seconds, 2f, 5f, direction * 8f + new Vector3(0f, 2f, 0f), direction * 26f + new Vector3(0f, 6f, 0f));
+            EffectKit.PopAndFade(clip, path, seconds, 1.5f, 3.5f, direction * 8f + new Vector3(0f, 2f, 0f), direction * 22f + new Vector3(0f, 5f, 0f));
         }
         EffectKit.Plays(template, clip);
         EffectKit.Dies(template, (int)(seconds * 60f));
