@@ -62,6 +62,21 @@ internal static class EffectKit
     /// <summary>An effect copy removes itself after <paramref name="frames"/> frames (and one more).</summary>
     public static void Dies(GameObject go, int frames) => go.AddComponent<FXDieCtrl>().DTime = frames;
 
+    /// <summary>
+    /// An effect template: <paramref name="parts"/> parts, each added and keyed by <paramref name="part"/> (the
+    /// template, its clip, the part's number), on one clip that plays when a copy is shown and lasts as long as
+    /// the copy does.
+    /// </summary>
+    public static GameObject Effect(World world, Transform parent, string name, Vector3 at, float seconds, int parts, Action<Transform, AnimationClip, int> part)
+    {
+        var template = Template(world, parent, name, at);
+        var clip = new AnimationClip(name) { WrapMode = WrapMode.Once };
+        for (int i = 0; i < parts; i++) part(template.Transform, clip, i);
+        Plays(template, clip);
+        Dies(template, (int)(seconds * 60f));
+        return template;
+    }
+
     /// <summary>Grows from <paramref name="from"/> to a peak and shrinks away to nothing by <paramref name="seconds"/>.</summary>
     public static AnimationClip PopAndFade(AnimationClip clip, string path, float seconds, float from, float peak, Vector3 start, Vector3 end)
     {

@@ -26,111 +26,83 @@ internal static class EffectTemplates
     /// <summary>A pair of bubbles wobbling up.</summary>
     public static GameObject Bubbles(World world, Transform parent, string name, Vector3 at, int seed)
     {
-        var template = EffectKit.Template(world, parent, name, at);
         var mesh = Shapes3D.Sphere(1f, 10, 6);
         var glow = EffectKit.Glow(BubbleBlue);
         var random = new Random(seed);
-        var clip = new AnimationClip(name) { WrapMode = WrapMode.Once };
         const float seconds = 0.9f;
-        for (int i = 0; i < 2; i++)
+        return EffectKit.Effect(world, parent, name, at, seconds, 2, (t, clip, i) =>
         {
             string path = "Bubble" + i;
             var start = new Vector3(Next(random, -3f, 3f), 0f, Next(random, -2f, 2f));
             float wobble = Next(random, 2f, 4f) * (i % 2 == 0 ? 1f : -1f);
-            EffectKit.Solid(world, template.Transform, path, mesh, glow, start, Vector3.Zero);
+            EffectKit.Solid(world, t, path, mesh, glow, start, Vector3.Zero);
             clip.SetLocalPosition(path, (0f, start), (seconds * 0.35f, start + new Vector3(wobble, 10f, 0f)),
                 (seconds * 0.7f, start + new Vector3(-wobble, 20f, 0f)), (seconds, start + new Vector3(0f, 30f, 0f)));
             float size = Next(random, 1.2f, 2.2f);
             clip.SetLocalScale(path, (0f, new Vector3(size * 0.4f)), (seconds * 0.3f, new Vector3(size)), (seconds * 0.9f, new Vector3(size * 1.2f)), (seconds, Vector3.Zero));
-        }
-        EffectKit.Plays(template, clip);
-        EffectKit.Dies(template, (int)(seconds * 60f));
-        return template;
+        });
     }
 
     /// <summary>A ring of dust puffs thrown out along the ground, as when something heavy lands.</summary>
     public static GameObject Dust(World world, Transform parent, string name, Vector3 at)
     {
-        var template = EffectKit.Template(world, parent, name, at);
         var mesh = Shapes3D.Sphere(1f, 10, 6);
         var glow = EffectKit.Glow(DustBrown);
-        var clip = new AnimationClip(name) { WrapMode = WrapMode.Once };
         const float seconds = 0.55f;
-        for (int i = 0; i < 8; i++)
+        return EffectKit.Effect(world, parent, name, at, seconds, 8, (t, clip, i) =>
         {
-            string path = "Puff" + i;
             float a = i * MathF.PI / 4f;
             var direction = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            EffectKit.Solid(world, template.Transform, path, mesh, glow, Vector3.Zero, Vector3.Zero);
-            EffectKit.PopAndFade(clip, path, seconds, 1.5f, 3.5f, direction * 8f + new Vector3(0f, 2f, 0f), direction * 22f + new Vector3(0f, 5f, 0f));
-        }
-        EffectKit.Plays(template, clip);
-        EffectKit.Dies(template, (int)(seconds * 60f));
-        return template;
+            EffectKit.Solid(world, t, "Puff" + i, mesh, glow, Vector3.Zero, Vector3.Zero);
+            EffectKit.PopAndFade(clip, "Puff" + i, seconds, 1.5f, 3.5f, direction * 8f + new Vector3(0f, 2f, 0f), direction * 22f + new Vector3(0f, 5f, 0f));
+        });
     }
 
     /// <summary>Two puffs of exhaust drifting away along <paramref name="drift"/> and up, growing as they go.</summary>
     public static GameObject Smoke(World world, Transform parent, string name, Vector3 at, Vector3 drift)
     {
-        var template = EffectKit.Template(world, parent, name, at);
         var mesh = Shapes3D.Sphere(1f, 10, 6);
         var glow = EffectKit.Glow(SmokeGrey);
-        var clip = new AnimationClip(name) { WrapMode = WrapMode.Once };
         const float seconds = 0.7f;
-        for (int i = 0; i < 2; i++)
+        return EffectKit.Effect(world, parent, name, at, seconds, 2, (t, clip, i) =>
         {
-            string path = "Puff" + i;
             var offset = new Vector3(0f, i * 2f, i * 2f - 1f);
-            EffectKit.Solid(world, template.Transform, path, mesh, glow, offset, Vector3.Zero);
-            EffectKit.PopAndFade(clip, path, seconds, 1.5f, 5f + i, offset, offset + drift + new Vector3(0f, 10f + i * 4f, 0f));
-        }
-        EffectKit.Plays(template, clip);
-        EffectKit.Dies(template, (int)(seconds * 60f));
-        return template;
+            EffectKit.Solid(world, t, "Puff" + i, mesh, glow, offset, Vector3.Zero);
+            EffectKit.PopAndFade(clip, "Puff" + i, seconds, 1.5f, 5f + i, offset, offset + drift + new Vector3(0f, 10f + i * 4f, 0f));
+        });
     }
 
     /// <summary>Eight coloured stars bursting out towards the child and spinning away.</summary>
     public static GameObject Sparkles(World world, Transform parent, string name, Vector3 at)
     {
-        var template = EffectKit.Template(world, parent, name, at);
         var mesh = Shapes3D.Star(1f, 0.4f);
-        var clip = new AnimationClip(name) { WrapMode = WrapMode.Once };
         const float seconds = 0.75f;
-        for (int i = 0; i < 8; i++)
+        return EffectKit.Effect(world, parent, name, at, seconds, 8, (t, clip, i) =>
         {
             string path = "Star" + i;
             float a = i * MathF.PI / 4f + 0.2f;
             var direction = new Vector3(MathF.Cos(a), MathF.Sin(a), -0.3f);
-            EffectKit.Solid(world, template.Transform, path, mesh, EffectKit.Glow(Party[i % Party.Length]), Vector3.Zero, Vector3.Zero);
+            EffectKit.Solid(world, t, path, mesh, EffectKit.Glow(Party[i % Party.Length]), Vector3.Zero, Vector3.Zero);
             EffectKit.PopAndFade(clip, path, seconds, 2f, 7f, direction * 4f, direction * 38f);
             clip.SetLocalEulerAngles(path, (0f, Vector3.Zero), (seconds, new Vector3(0f, 0f, 360f * (i % 2 == 0 ? 1f : -1f))));
-        }
-        EffectKit.Plays(template, clip);
-        EffectKit.Dies(template, (int)(seconds * 60f));
-        return template;
+        });
     }
 
     /// <summary>Three water drops thrown along an arc in <paramref name="throwTo"/>.</summary>
     public static GameObject Spray(World world, Transform parent, string name, Vector3 at, Vector3 throwTo)
     {
-        var template = EffectKit.Template(world, parent, name, at);
         var mesh = Shapes3D.Sphere(1f, 10, 6);
         var glow = EffectKit.Glow(WaterBlue);
-        var clip = new AnimationClip(name) { WrapMode = WrapMode.Once };
         const float seconds = 0.6f;
-        for (int i = 0; i < 3; i++)
+        return EffectKit.Effect(world, parent, name, at, seconds, 3, (t, clip, i) =>
         {
             string path = "Drop" + i;
-            float spread = 0.8f + i * 0.15f;
-            var end = throwTo * spread;
+            var end = throwTo * (0.8f + i * 0.15f);
             var top = end * 0.5f + new Vector3(0f, 14f + i * 3f, 0f);
-            EffectKit.Solid(world, template.Transform, path, mesh, glow, Vector3.Zero, Vector3.Zero);
+            EffectKit.Solid(world, t, path, mesh, glow, Vector3.Zero, Vector3.Zero);
             clip.SetLocalPosition(path, (0f, Vector3.Zero), (seconds * 0.5f, top), (seconds, end));
             clip.SetLocalScale(path, (0f, new Vector3(1.5f)), (seconds * 0.4f, new Vector3(2.6f)), (seconds, new Vector3(0.5f)));
-        }
-        EffectKit.Plays(template, clip);
-        EffectKit.Dies(template, (int)(seconds * 60f));
-        return template;
+        });
     }
 
     private static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);

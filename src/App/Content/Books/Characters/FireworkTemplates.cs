@@ -46,22 +46,17 @@ internal static class FireworkTemplates
 
     private static GameObject Burst(World world, Transform parent, string name, IReadOnlyList<(Vector3 To, Color Colour)> sparks)
     {
-        var template = EffectKit.Template(world, parent, name);
         var mesh = Shapes3D.Sphere(1f, 8, 5);
-        var clip = new AnimationClip(name) { WrapMode = WrapMode.Once };
-        const float seconds = 1f;
-        for (int i = 0; i < sparks.Count; i++)
+        const float seconds = BurstFrames / 60f;
+        return EffectKit.Effect(world, parent, name, Vector3.Zero, seconds, sparks.Count, (t, clip, i) =>
         {
             var (to, colour) = sparks[i];
             string path = "Spark" + i;
-            EffectKit.Solid(world, template.Transform, path, mesh, EffectKit.Glow(colour), Vector3.Zero, Vector3.Zero);
+            EffectKit.Solid(world, t, path, mesh, EffectKit.Glow(colour), Vector3.Zero, Vector3.Zero);
             // Out fast, then drifting down a little as the sparks burn out.
             clip.SetLocalPosition(path, (0f, Vector3.Zero), (seconds * 0.3f, to * 0.85f), (seconds, to + new Vector3(0f, -0.06f, 0f)));
             clip.SetLocalScale(path, (0f, new Vector3(0.01f)), (seconds * 0.15f, new Vector3(0.03f)), (seconds * 0.7f, new Vector3(0.022f)), (seconds, Vector3.Zero));
-        }
-        EffectKit.Plays(template, clip);
-        EffectKit.Dies(template, BurstFrames);
-        return template;
+        });
     }
 
     /// <summary>Sparks all round, in every party colour.</summary>
