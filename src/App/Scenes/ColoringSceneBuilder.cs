@@ -99,7 +99,8 @@ public static class ColoringSceneBuilder
         return go.AddComponent<Light>();
     }
 
-    private static Camera ArCamera(World world)
+    /// <summary>The AR camera over the camera image (see the class summary); the land-animals scene uses the same.</summary>
+    internal static Camera ArCamera(World world)
     {
         var back = world.CreateGameObject("BackgroundCamera");
         back.Layer = RenderLayers.Background;

@@ -1,0 +1,240 @@
+using System.Numerics;
+using App.LandAnimals;
+using App.LandAnimals.Animals;
+using App.Scenes;
+using Engine.Core;
+using Engine.Input;
+
+namespace App.Tests.LandAnimals;
+
+public class LandAnimalsUiTests
+{
+    public static TheoryData<int, string> Languages() => new() { { 1, "_e" }, { 2, "_f" }, { 3, "_g" } };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Read_name_alternates_chinese_with_its_commentary_and_the_second_language(int stored, string suffix)
+    {
+        using var f = new LandAnimalsFixture(stored);
+        f.ShowUntilAnimal("camel");
+        Assert.Equal(["camel" + suffix], f.Narration());
+
+        f.Ui.OnButtonClick("btnReadName");
+        Assert.Equal("Sound_camel_c", Assert.Single(f.Ui.SoundsObjList).Name);
+        f.World.StepSeconds(1.9);
+        Assert.Equal(2, f.Narration().Count);
+        f.World.StepSeconds(0.2);
+        Assert.Equal(["camel" + suffix, "camel_c", "camel_commentary"], f.Narration());
+        // One narration clip sounds at a time: the commentary replaced the name.
+        Assert.Equal("Sound_camel_commentary", Assert.Single(f.Ui.SoundsObjList, g => g.IsAlive).Name);
+
+        f.Ui.OnButtonClick("btnReadName");
+        f.Ui.OnButtonClick("btnReadName");
+        f.World.StepSeconds(2.1);
+        Assert.Equal(["camel" + suffix, "camel_c", "camel_commentary", "camel" + suffix, "camel_c", "camel_commentary"], f.Narration());
+    }
+
+    [Fact]
+    public void Any_button_within_two_seconds_of_the_chinese_name_drops_the_commentary_and_a_new_animal_starts_with_chinese()
+    {
+        using var f = new LandAnimalsFixture();
+        f.ShowUntilAnimal("cow");
+        f.Ui.OnButtonClick("btnReadName");
+        f.World.StepSeconds(1);
+        f.Ui.OnButtonClick("btnShareWCSession");
+        f.World.StepSeconds(3);
+        Assert.DoesNotContain("cow_commentary", f.Narration());
+
+        f.Ui.OnButtonClick("btnReadName");
+        Assert.Equal("cow_e", f.Narration()[^1]);
+        f.Hide("cow");
+        f.Step();
+        f.ShowUntilAnimal("rooster");
+        f.Ui.OnButtonClick("btnReadName");
+        Assert.Equal("rooster_c", f.Narration()[^1]);
+    }
+
+    [Theory]
+    [InlineData(1, "LanguageSounds/LG0/1", "_e")]
+    [InlineData(2, "LanguageSounds/LG2/1", "_f")]
+    [InlineData(3, "LanguageSounds/LG3/1", "_g")]
+    public void Every_animal_has_its_clips_in_the_scene_folders_of_each_language(int stored, string secondFolder, string suffix)
+    {
+        using var f = new LandAnimalsFixture(stored);
+        Assert.Equal((suffix, secondFolder), (f.Ui.LG_Second, LandAnimalsUIManager.SecondFolder(f.Ui.Second_num, f.Ui.sceneNum)));
+        Assert.Equal("LanguageSounds/LG1/1", LandAnimalsUIManager.MainFolder(f.Ui.MainLG_num, f.Ui.sceneNum));
+        Assert.Equal("LanguageSounds/LG_Commentary/1", LandAnimalsUIManager.CommentaryFolderOf(f.Ui.sceneNum));
+        foreach (string key in LandAnimalTable.Keys)
+            foreach (string clip in new[] { key + "_c", key + suffix, key + "_commentary" })
+                Assert.True(f.Ui.LanguageSoundsDic.GetValueOrDefault(clip) is { LengthSeconds: > 0.3f }, $"no clip {clip}");
+        // Only this language's second clips are loaded.
+        Assert.DoesNotContain(f.Ui.LanguageSoundsDic.Keys, k => k.EndsWith(suffix == "_e" ? "_f" : "_e", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_language_outside_one_to_three_leaves_the_second_language_empty()
+    {
+        Assert.Equal(("", 0), LandAnimalsUIManager.SecondLanguage(7));
+        using var f = new LandAnimalsFixture(storedLanguage: 0);
+        f.ShowUntilAnimal("lion");
+        Assert.Equal("", f.Ui.LG_Second);
+        Assert.Empty(f.Narration());
+    }
+
+    [Fact]
+    public void A_scene_touch_reaches_the_animal_on_the_twelfth_step_unless_a_button_was_pressed_within_sixteen()
+    {
+        using var f = new LandAnimalsFixture(beforeLoad: RegisterCountingCamel);
+        var camel = f.ShowUntilAnimal("camel").GetComponent<CountingCamel>()!;
+        f.Scene.RecordSceneTouch("camelscene");
+        f.Step(11);
+        Assert.Empty(camel.Touches);
+        f.Step();
+        Assert.Equal(["camelscene"], camel.Touches);
+        Assert.Equal(-1, f.Scene.clickSceneTimeCount);
+
+        // Made together with a button press: always dropped.
+        f.Ui.OnButtonClick("btnReadName");
+        f.Scene.RecordSceneTouch("camelscene");
+        f.Step(20);
+        Assert.Single(camel.Touches);
+
+        // The button window is sixteen frame steps: set through them, clear on the seventeenth.
+        f.Ui.OnButtonClick("btnSomethingElse");
+        f.Step(16);
+        Assert.True(f.Ui.isClickBtn);
+        f.Step();
+        Assert.False(f.Ui.isClickBtn);
+        f.Scene.RecordSceneTouch("camelscene");
+        f.Step(12);
+        Assert.Equal(2, camel.Touches.Count);
+    }
+
+    [Fact]
+    public void A_press_on_the_animal_is_recorded_by_the_name_of_what_was_hit()
+    {
+        using var f = new LandAnimalsFixture();
+        var animal = f.ShowUntilAnimal("cow");
+        f.Step(5);
+        var body = animal.Transform.Find("cow_AN/Body")!;
+        var screen = f.Camera.WorldToScreenPoint(body.GetComponent<Engine.Physics.BoxCollider>()!.Bounds.Center);
+        f.Input.Click(new Vector2(screen.X, screen.Y));
+        f.Step(2);
+        Assert.Equal("Body", f.Scene.clickName);
+        Assert.InRange(f.Scene.clickSceneTimeCount, 0, 2);
+    }
+
+    [Fact]
+    public void Re_capture_does_nothing_but_open_the_button_window_while_it_is_not_enabled()
+    {
+        using var f = new LandAnimalsFixture();
+        var animal = f.ShowUntilAnimal("elephant");
+        f.Scene.isReGetTexEnable = false;
+        f.Ui.OnButtonClick("btnReGetTex");
+        Assert.True(f.Ui.isClickBtn);
+        Assert.False(f.Scene.isReGetTex);
+        Assert.True(animal.ActiveSelf);
+        Assert.Equal(Vector3.Zero, f.Ui.UIPanelGrp[2]!.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData("btnBack1")]
+    [InlineData("btnBack2")]
+    public void The_back_buttons_lead_to_the_books_contents(string button)
+    {
+        using var f = new LandAnimalsFixture();
+        f.Ui.OnButtonClick(button);
+        f.Step();
+        Assert.Equal(BookContentScene.Name, f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_back_key_first_leaves_the_photo_then_leads_to_the_contents()
+    {
+        using var f = new LandAnimalsFixture();
+        f.ShowUntilAnimal("cow");
+        f.Ui.OnButtonClick("btnTakePhoto");
+        Assert.True(f.Ui.isShareState);
+        Assert.True(App.Audio.SoundManager.GetInstance()!.isShare);
+        Assert.Equal(LandAnimalsUIManager.HiddenPosition, f.Ui.UIPanelGrp[2]!.Transform.LocalPosition);
+        f.Input.SetKey(KeyCode.Escape, true);
+        f.Step();
+        Assert.False(f.Ui.isShareState);
+        Assert.False(App.Audio.SoundManager.GetInstance()!.isShare);
+        Assert.Equal(Vector3.Zero, f.Ui.UIPanelGrp[2]!.Transform.LocalPosition);
+        Assert.Equal(LandAnimalsArScene.Name, f.World.Scenes.ActiveSceneName);
+        f.Step(2);
+        Assert.Equal(BookContentScene.Name, f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Cancel_on_the_photo_plays_the_button_and_in_scene_one_the_water()
+    {
+        using var f = new LandAnimalsFixture();
+        Assert.Equal(1, f.Ui.sceneNum);
+        f.Ui.OnButtonClick("btnTakePhoto");
+        f.Audio.ClearLog();
+        f.Ui.OnButtonClick("btnCancle");
+        Assert.Equal(["button", "waterSound"], f.Audio.PlayLog.Select(p => p.ClipName).ToArray());
+        f.Ui.sceneNum = 2;
+        f.Ui.OnButtonClick("btnTakePhoto");
+        f.Audio.ClearLog();
+        f.Ui.OnButtonClick("btnCancle");
+        Assert.Equal(["button"], f.Audio.PlayLog.Select(p => p.ClipName).ToArray());
+    }
+
+    [Fact]
+    public void The_camel_food_panel_slides_with_the_sheet_and_a_food_is_eaten_only_on_a_tracked_sheet()
+    {
+        using var f = new LandAnimalsFixture(beforeLoad: RegisterCountingCamel);
+        var panel = f.World.Find(CamelFoodPanel.CanvasName)!.AddComponent<CamelPropUIController>();
+        f.Ui.CPUICtrl = CamelFoodPanel.Find(f.World);
+        var camel = f.ShowUntilAnimal("camel").GetComponent<CountingCamel>()!;
+        f.Hide("camel");
+        f.Step();
+        f.Show("camel");
+        f.Step();
+        Assert.Equal(["down", "up"], panel.Calls);
+
+        f.Hide("camel");
+        f.Step();
+        f.Ui.OnButtonClick("btnCamelProp4");
+        Assert.Equal(4, panel.AnNum);
+        Assert.Empty(camel.Eaten);
+        // A food chosen: the panel no longer follows the sheet.
+        f.Show("camel");
+        f.Step();
+        Assert.Equal(["down", "up", "down", "down"], panel.Calls);
+        f.Ui.OnButtonClick("btnCamelProp2");
+        Assert.Equal([2], camel.Eaten);
+    }
+
+    private static void RegisterCountingCamel(World world) =>
+        world.Resources.Register(LandAnimalModels.PathOf("camel"), w =>
+        {
+            var template = w.CreateTemplate("camel");
+            template.AddComponent<CountingCamel>();
+            return template;
+        });
+
+    private sealed class CountingCamel : CamelManager
+    {
+        public readonly List<string> Touches = new();
+        public readonly List<int> Eaten = new();
+
+        public override void CamelTouchMessage(string touchName) => Touches.Add(touchName);
+
+        public void CamelEatAnPlay(int num) => Eaten.Add(num);
+    }
+}
+
+/// <summary>A camel food panel of the camel's kind, named as the scene looks for it, that records its slides.</summary>
+internal sealed class CamelPropUIController : ScriptBehaviour
+{
+    public int AnNum = 0;
+    public readonly List<string> Calls = new();
+
+    public void CamelPropUIUpPlay(int num) => Calls.Add("up");
+
+    public void CamelPropUIBackDefault(int num) => Calls.Add("down");
+}
