@@ -130,6 +130,7 @@ public class CharacterModelTests
     [Theory]
     [InlineData(Scenery.SeaWorld, "seaturtle")]
     [InlineData(Scenery.AncientAges, "triceratops")]
+    [InlineData(Scenery.AncientAges, "stegosaurus")]
     [InlineData(Scenery.TrafficTools, "policecar")]
     public void On_a_found_sheet_the_companion_watches_its_model_come_in_from_the_front_then_walks_its_rounds(Scenery book, string key)
     {
@@ -181,23 +182,41 @@ public class CharacterSteadyStateTests
     [InlineData(Scenery.SeaWorld, "shark")]
     [InlineData(Scenery.TrafficTools, "policecar")]
     [InlineData(Scenery.AncientAges, "triceratops")]
+    [InlineData(Scenery.AncientAges, "stegosaurus")]
     public void After_its_entrance_a_model_and_its_companion_allocate_nothing_per_frame(Scenery book, string key)
     {
         long scene;
         using (var empty = new ColoringSceneFixture(book))
         {
+            // The scene's background actors spawn at random moments; they are measured on their own.
+            empty.World.Find("Ambience")?.SetActive(false);
             empty.Show(key, InView);
             empty.Step();
             // The same sheet tracked, with its model taken away: what the scene costs without a character.
             empty.Target(key).MyColorModel!.GameObject.SetActive(false);
             empty.StepSeconds(2);
-            (scene, _) = TestSupport.SteadyState.MeasureWindows(300, _ => empty.Step());
+            scene = LeastPerWindow(empty);
             Assert.False(empty.Target(key).MyColorModel!.GameObject.ActiveSelf);
         }
         using var f = new ColoringSceneFixture(book);
+        f.World.Find("Ambience")?.SetActive(false);
         f.Show(key, InView);
         f.StepSeconds(6);
-        var (bytes, report) = TestSupport.SteadyState.MeasureWindows(300, _ => f.Step());
-        Assert.True(bytes <= scene, $"{report}; the scene alone: {scene} bytes a window");
+        long bytes = LeastPerWindow(f);
+        Assert.True(bytes <= scene, $"{bytes} bytes in the quietest window of 300 frames; the scene alone: {scene}");
+    }
+
+    /// <summary>The fewest bytes allocated in one of five windows of 300 frames: the scene's own occasional work
+    /// (its tracker, its sounds) falls in some windows, what runs every frame falls in all of them.</summary>
+    private static long LeastPerWindow(ColoringSceneFixture f)
+    {
+        long least = long.MaxValue;
+        for (int w = 0; w < 5; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.Step(300);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 }
