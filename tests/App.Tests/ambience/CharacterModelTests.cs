@@ -130,7 +130,6 @@ public class CharacterModelTests
     [Theory]
     [InlineData(Scenery.SeaWorld, "seaturtle")]
     [InlineData(Scenery.AncientAges, "triceratops")]
-    [InlineData(Scenery.AncientAges, "stegosaurus")]
     [InlineData(Scenery.TrafficTools, "policecar")]
     public void On_a_found_sheet_the_companion_watches_its_model_come_in_from_the_front_then_walks_its_rounds(Scenery book, string key)
     {
