@@ -48,6 +48,8 @@ public static class LandAnimalsArUi
         Round(t, ui, "btnReGetTex", KitIcon.Reset, "再扫一次", KitTone.Coral, new Vector2(0f, 0f), new Vector2(Edge + Step, BottomRow));
         Round(t, ui, "btnTakePhoto", KitIcon.Photo, "拍照", KitTone.Sunshine, new Vector2(1f, 0f), new Vector2(-Edge, BottomRow));
 
+        // The camel's food buttons belong to the play panel, so they hide with it for photos and scanning.
+        App.LandAnimals.Animals.CamelPropPanel.Build(canvas.GameObject, ui, nameof(LandAnimalsUIManager.OnButtonClick), t);
         ui.UIPanelGrp = [overlay, scan, play, PhotoPanel(root, ui)];
         ButtonChange.AddClickSound(root, SceneUi.ClickSound(world));
     }

@@ -93,7 +93,8 @@ internal sealed class LandAnimalsFixture : IDisposable
     }
 
     /// <summary>The texture the animal's stand-in wears.</summary>
-    public static Texture? Worn(GameObject animal) => animal.GetComponent<StandInModel>()?.Worn;
+    public static Texture? Worn(GameObject animal) => animal.GetComponent<StandInModel>()?.Worn ??
+        animal.GetComponentsInChildren<Renderer>(true).FirstOrDefault(r => r.GameObject.Name == "Body")?.GetSharedMaterial(0)?.MainTexture;
 
     /// <summary>Names of the clips the narration channel has started, in order.</summary>
     public List<string> Narration() => Audio.PlayLog.Select(p => p.ClipName).Where(n => n.Contains('_')).ToList();

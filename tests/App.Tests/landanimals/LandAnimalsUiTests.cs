@@ -116,11 +116,11 @@ public class LandAnimalsUiTests
         using var f = new LandAnimalsFixture();
         var animal = f.ShowUntilAnimal("cow");
         f.Step(5);
-        var body = animal.Transform.Find("cow_AN/Body")!;
-        var screen = f.Camera.WorldToScreenPoint(body.GetComponent<Engine.Physics.BoxCollider>()!.Bounds.Center);
+        var body = animal.GetComponentsInChildren<Engine.Physics.BoxCollider>().First(c => c.GameObject.Name == App.LandAnimals.Animals.CowManager.CowTouch);
+        var screen = f.Camera.WorldToScreenPoint(body.Bounds.Center);
         f.Input.Click(new Vector2(screen.X, screen.Y));
         f.Step(2);
-        Assert.Equal("Body", f.Scene.clickName);
+        Assert.Equal(App.LandAnimals.Animals.CowManager.CowTouch, f.Scene.clickName);
         Assert.InRange(f.Scene.clickSceneTimeCount, 0, 2);
     }
 
@@ -187,7 +187,10 @@ public class LandAnimalsUiTests
     public void The_camel_food_panel_slides_with_the_sheet_and_a_food_is_eaten_only_on_a_tracked_sheet()
     {
         using var f = new LandAnimalsFixture(beforeLoad: RegisterCountingCamel);
-        var panel = f.World.Find(CamelFoodPanel.CanvasName)!.AddComponent<CamelPropUIController>();
+        var canvas = f.World.Find(CamelFoodPanel.CanvasName)!;
+        // The scene's own panel gives way to the recording one.
+        foreach (var real in canvas.GetComponents<App.LandAnimals.Animals.CamelPropUIController>()) f.World.Destroy(real);
+        var panel = canvas.AddComponent<CamelPropUIController>();
         f.Ui.CPUICtrl = CamelFoodPanel.Find(f.World);
         var camel = f.ShowUntilAnimal("camel").GetComponent<CountingCamel>()!;
         f.Hide("camel");
@@ -224,7 +227,7 @@ public class LandAnimalsUiTests
 
         public override void CamelTouchMessage(string touchName) => Touches.Add(touchName);
 
-        public void CamelEatAnPlay(int num) => Eaten.Add(num);
+        public override void CamelEatAnPlay(int num) => Eaten.Add(num);
     }
 }
 

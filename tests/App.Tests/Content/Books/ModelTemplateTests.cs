@@ -60,7 +60,7 @@ public class ModelTemplateTests
 
     [Theory]
     [InlineData(6, 3, 1)]   // shark: shown 3, tap 1
-    [InlineData(10, 1, 2)]  // cow: shown 1, tap 2
+    [InlineData(9, 1, 2)]   // cat: shown 1, tap 2 (the camel, cow, elephant, lion and rooster play their own reactions)
     [InlineData(24, 3, 1)]  // airplane
     public void A_tap_plays_the_reaction_once_and_the_model_returns_to_its_idle_loop(int index, int shown, int tap)
     {
