@@ -1,6 +1,6 @@
 namespace Bench.App;
 
-/// <summary>Scripted runs of the app's code that print figures. Usage: Bench.App [tweens|wall] [--quick]</summary>
+/// <summary>Scripted runs of the app's code that print figures. Usage: Bench.App [tweens|wall|landanimals] [--quick]</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -15,8 +15,11 @@ public static class Program
             case "wall":
                 RewardWallOpenRun.Run(500);
                 return 0;
+            case "landanimals":
+                LandAnimalsSceneRun.Run(quick ? 120 : 600);
+                return 0;
             default:
-                System.Console.Error.WriteLine($"Unknown run '{which}'. Known: tweens, wall.");
+                System.Console.Error.WriteLine($"Unknown run '{which}'. Known: tweens, wall, landanimals.");
                 return 2;
         }
     }

@@ -5,9 +5,13 @@ using System.Text;
 namespace Soak;
 
 /// <summary>
-/// Soak run: plays a scripted session for N minutes in the real window (the program built beside this tool),
-/// cycling through every sheet of the Sea World book on the desk: framed and found, filled and painted,
-/// turned, then lost so its model parks. Samples the process every 10 s (resident memory, threads, open files),
+/// Soak run: plays a scripted session for N minutes in the real window (the program built beside this tool).
+/// Each round colours one book: every sheet of it is framed and found, filled and painted, its model turned
+/// with two fingers, the sheet tilted, then lost so the model parks; the first sheet's model is photographed.
+/// Back in the main menu the round visits the help pages, the reward wall (opens the newest photo and
+/// deletes it), the parents' centre behind its gate (the about page), the language panel, then slides the
+/// next book in and opens it through its launch screen. Every 10 s it samples the process (resident memory,
+/// threads, open files) and the program's own memory log (managed heap, GL textures alive and their bytes),
 /// prints a table and the growth after the first minute, and fails (exit 1) on any exception in the program's
 /// output, no finds, a non-zero exit, or growth above the limit. The session is timed by the clock, not by
 /// frames (a loaded machine draws fewer): after N minutes the program gets SIGTERM and must save and end with 0.
@@ -15,9 +19,14 @@ namespace Soak;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] SeaWorld = [.. Painting.CardStore.Instance.cards.Take(Painting.CardStore.CardsPerBook).Select(c => c.name)];
+    private static readonly string[] Books = ["SeaWorld", "LandAnimals", "AncientAges", "TrafficTools"];
+    private static readonly string[] Covers = ["btnSW", "btnLA", "btnAC", "btnTT"];
+    private static readonly string[] Languages = ["btnFrench", "btnGerman", "btnEnglish"];
 
-    private sealed record Sample(double Seconds, long RssKb, int Threads, int Files);
+    private sealed record Sample(double Seconds, long RssKb, int Threads, int Files, AppFigures? App);
+
+    /// <summary>What the program's memory log said last: managed heap and the GL textures alive.</summary>
+    internal sealed record AppFigures(long ManagedKb, int Textures, long TextureKb, int Trims);
 
     public static int Main(string[] args)
     {
@@ -38,21 +47,64 @@ public static class Program
         finally { Directory.Delete(work, recursive: true); }
     }
 
-    /// <summary>At 60 frames a second: one sheet every 5 s, for more frames than the minutes can show.</summary>
-    private static string Script(double minutes)
+    /// <summary>At 60 frames a second, rounds of a book each, for more frames than the minutes can show.</summary>
+    internal static string Script(double minutes)
     {
         var lines = new StringBuilder("2 press btnAgree\n");
         int end = (int)(minutes * 60 * 60) * 2;
         var random = new Random(1);
-        for (int frame = 30, i = 0; frame + 300 < end; frame += 300, i++)
+        int frame = 30;
+        void At(int delay, string action)
         {
-            string sheet = SeaWorld[i % SeaWorld.Length];
-            string colour = $"#{random.Next(0x1000000):X6}";
-            lines.Append(CultureInfo.InvariantCulture, $"{frame} camera look-at {sheet}\n");
-            lines.Append(CultureInfo.InvariantCulture, $"{frame + 60} fill {sheet} 0.40 0.47 {colour}\n");
-            lines.Append(CultureInfo.InvariantCulture, $"{frame + 70} paint {sheet} 0.30 0.30 {colour}\n");
-            lines.Append(CultureInfo.InvariantCulture, $"{frame + 120} camera tilt 30 40\n");
-            lines.Append(CultureInfo.InvariantCulture, $"{frame + 200} camera away\n");
+            frame += delay;
+            lines.Append(CultureInfo.InvariantCulture, $"{frame} {action}\n");
+        }
+        for (int round = 0; frame < end; round++)
+        {
+            int book = round % Books.Length;
+            var sheets = Painting.CardStore.Instance.cards.Skip(book * Painting.CardStore.CardsPerBook).Take(Painting.CardStore.CardsPerBook).Select(c => c.name).ToArray();
+            for (int i = 0; i < sheets.Length; i++)
+            {
+                string sheet = sheets[i];
+                string colour = $"#{random.Next(0x1000000):X6}";
+                At(0, $"camera look-at {sheet}");
+                At(60, $"fill {sheet} 0.40 0.47 {colour}");
+                At(10, $"paint {sheet} 0.30 0.30 {colour}");
+                if (i == 0)
+                {
+                    At(40, "press btnPhoto");
+                    At(90, "press btnPhotoBack");
+                }
+                At(40, "twist 40 30");
+                At(40, "pinch 1.3 20");
+                At(40, "camera tilt 30 40");
+                At(80, "camera away");
+                frame += 80; // the model parks
+            }
+            // The main menu and the screens it opens.
+            At(0, "press btnBack");
+            At(120, "press btnHelp");
+            At(90, "press btnRight");
+            At(60, "press btnLeft");
+            At(60, "press btnHelpBack");
+            At(90, "press btnRW");
+            At(90, "press btnPhoto1");
+            At(60, "press btnDelete");
+            At(40, "press btnYes");
+            At(60, "press btnBack");
+            At(90, "press btnPC");
+            At(90, "drag 406 515 900 515 20");
+            At(60, "press btnAbout");
+            At(60, "press btnAUBack");
+            At(40, "press btnPCBack");
+            At(90, "press btnLanguage");
+            At(40, $"press {Languages[round % Languages.Length]}");
+            At(40, "press btnLanguageClose");
+            // The next book slides in from the right and opens through its launch screen.
+            At(40, "press btnLeft");
+            At(60, $"press {Covers[(book + 1) % Books.Length]}");
+            At(120, "press btnPlay");
+            frame += 150; // the next book's colouring scene opens
         }
         return lines.ToString();
     }
@@ -67,10 +119,12 @@ public static class Program
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "colouring.dll"), "--scene", "ColoringSeaWorld", "--script", script,
-                     "--data-dir", Path.Combine(work, "data"), "--tracker", tracker })
+                     "--data-dir", Path.Combine(work, "data"), "--tracker", tracker, "--memory-log", MemoryLogPath(work) })
             start.ArgumentList.Add(arg);
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(work, "config");
+        // Photos go to the pictures folder under the home folder: the session's own, not the user's.
+        start.Environment["HOME"] = work;
         using var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
@@ -82,7 +136,7 @@ public static class Program
         bool asked = false;
         while (!process.WaitForExit(TimeSpan.FromSeconds(10)))
         {
-            if (Read(process.Id, clock.Elapsed.TotalSeconds) is { } sample) samples.Add(sample);
+            if (Read(process.Id, clock.Elapsed.TotalSeconds, MemoryLogPath(work)) is { } sample) samples.Add(sample);
             if (!asked && clock.Elapsed >= session)
             {
                 asked = true;
@@ -104,7 +158,9 @@ public static class Program
     [System.Runtime.InteropServices.DllImport("libc")]
     private static extern int kill(int pid, int signal);
 
-    private static Sample? Read(int pid, double seconds)
+    private static string MemoryLogPath(string work) => Path.Combine(work, "memory.log");
+
+    private static Sample? Read(int pid, double seconds, string memoryLog)
     {
         try
         {
@@ -116,16 +172,48 @@ public static class Program
                 if (line.StartsWith("Threads:", StringComparison.Ordinal)) threads = int.Parse(line.Split('\t', StringSplitOptions.RemoveEmptyEntries)[1].Trim(), CultureInfo.InvariantCulture);
             }
             int files = Directory.GetFileSystemEntries($"/proc/{pid}/fd").Length;
-            return new Sample(seconds, rss, threads, files);
+            return new Sample(seconds, rss, threads, files, LastFigures(memoryLog));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; } // it has just ended
     }
 
+    /// <summary>The last line of the program's memory log, or null before it wrote one.</summary>
+    internal static AppFigures? LastFigures(string path)
+    {
+        if (!File.Exists(path)) return null;
+        string? last = null;
+        using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        using (var reader = new StreamReader(stream))
+            for (string? line; (line = reader.ReadLine()) is not null;)
+                if (line.Length > 0) last = line;
+        return last is null ? null : ParseFigures(last);
+    }
+
+    /// <summary>"name=value" pairs of one memory-log line; null when one of the figures is missing.</summary>
+    internal static AppFigures? ParseFigures(string line)
+    {
+        var values = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (string pair in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int eq = pair.IndexOf('=');
+            if (eq > 0 && long.TryParse(pair.AsSpan(eq + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out long v)) values[pair[..eq]] = v;
+        }
+        return values.TryGetValue("managed_kb", out long managed) && values.TryGetValue("textures", out long textures) &&
+               values.TryGetValue("texture_kb", out long textureKb)
+            ? new AppFigures(managed, (int)textures, textureKb, values.TryGetValue("trims", out long trims) ? (int)trims : 0)
+            : null;
+    }
+
     private static void Print(List<Sample> samples)
     {
-        Console.WriteLine("  time s    RSS MB  threads  open files");
+        Console.WriteLine("  time s    RSS MB  managed MB  GL textures  texture MB  threads  open files");
         foreach (var s in samples)
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Seconds,8:0} {s.RssKb / 1024.0,9:0.0} {s.Threads,8} {s.Files,11}"));
+        {
+            string app = s.App is { } a
+                ? string.Create(CultureInfo.InvariantCulture, $"{a.ManagedKb / 1024.0,11:0.0} {a.Textures,12} {a.TextureKb / 1024.0,11:0.0}")
+                : $"{"-",11} {"-",12} {"-",11}";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Seconds,8:0} {s.RssKb / 1024.0,9:0.0} {app} {s.Threads,8} {s.Files,11}"));
+        }
     }
 
     private static int Verdict(List<Sample> samples, string output, int exit, double maxGrowth)
@@ -134,6 +222,10 @@ public static class Program
         var exceptions = output.Split('\n').Where(l => l.Contains("Exception", StringComparison.Ordinal) || l.Contains("Unhandled", StringComparison.Ordinal)).ToList();
         foreach (string line in exceptions.Take(10)) Console.WriteLine($"soak: exception in the log: {line.Trim()}");
         if (exceptions.Count > 0) failures++;
+        // Errors that are not faults of the program (a button the script pressed was not there) are shown, not failed on.
+        var errors = output.Split('\n').Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
+        foreach (string line in errors.Take(10)) Console.WriteLine($"soak: {line.Trim()}");
+        if (errors.Count > 0) Console.WriteLine($"soak: {errors.Count} error lines in the log.");
         if (exit != 0)
         {
             Console.WriteLine($"soak: the program exited with {exit}.");
@@ -151,13 +243,27 @@ public static class Program
         if (settled is not null && samples.Count > 0)
         {
             var last = samples[^1];
-            double growth = 100.0 * (last.RssKb - settled.RssKb) / settled.RssKb;
+            double growth = Growth(settled.RssKb, last.RssKb);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"soak: resident memory {settled.RssKb / 1024.0:0} MB at {settled.Seconds:0} s, {last.RssKb / 1024.0:0} MB at {last.Seconds:0} s: growth {growth:+0.0;-0.0}% (limit {maxGrowth}%); threads {settled.Threads} -> {last.Threads}, open files {settled.Files} -> {last.Files}"));
             if (growth > maxGrowth) failures++;
+            if (settled.App is { } a && last.App is { } b)
+            {
+                double managed = Growth(a.ManagedKb, b.ManagedKb), texture = Growth(a.TextureKb, b.TextureKb);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"soak: managed heap {a.ManagedKb / 1024.0:0} -> {b.ManagedKb / 1024.0:0} MB ({managed:+0.0;-0.0}%), GL textures {a.Textures} -> {b.Textures} ({a.TextureKb / 1024.0:0} -> {b.TextureKb / 1024.0:0} MB, {texture:+0.0;-0.0}%); {b.Trims} memory trims"));
+                if (managed > maxGrowth || texture > maxGrowth) failures++;
+            }
+            else
+            {
+                Console.WriteLine("soak: the program wrote no memory log; managed heap and GL textures are not known.");
+                failures++;
+            }
         }
         return failures == 0 ? 0 : 1;
     }
+
+    private static double Growth(long from, long to) => from > 0 ? 100.0 * (to - from) / from : 0;
 
     private static double Option(string[] args, string name, double fallback)
     {

@@ -72,9 +72,6 @@ public sealed class DeskFeed : ICameraFeed
 
     public string? Error => null;
 
-    /// <summary>Colouring bytes copied into sheet textures so far (the first full copy included).</summary>
-    public long CopiedBytes { get; private set; }
-
     /// <summary>The texture that shows a sheet's colouring, or null for a sheet not on this desk.</summary>
     public Texture2D? SheetTexture(DeskSheet sheet)
     {
@@ -112,16 +109,16 @@ public sealed class DeskFeed : ICameraFeed
         if (!colouring.TryTakeDirty(out var dirty)) return;
         dirty = dirty.ClipTo(colouring.Width, colouring.Height);
         if (dirty.IsEmpty) return;
-        CopiedBytes += FramePixels.CopyRgbaRect(colouring.Pixels, colouring.Width, colouring.Height,
-            dirty.X, dirty.Y, dirty.Width, dirty.Height, s.Texture.GetPixelData());
-        // The colouring counts rows from the top, the texture from the bottom.
-        s.Texture.ApplyRegion(dirty.X, colouring.Height - dirty.Y - dirty.Height, dirty.Width, dirty.Height);
+        // The texture shows the colouring's own pixels: only the changed rows go up, nothing is copied here.
+        s.Texture.ApplyRegion(dirty.X, dirty.Y, dirty.Width, dirty.Height);
     }
 
     private SheetObject CreateSheet(DeskSheet sheet)
     {
         var colouring = sheet.Colouring;
-        var texture = new Texture2D(colouring.Width, colouring.Height, TextureFormat.RGBA32, mipChain: true)
+        // One copy of the sheet's pixels: the texture wraps the colouring's buffer, whose rows run from the
+        // sheet's top, so the quad's texture coordinates count v from the top as well.
+        var texture = new Texture2D(colouring.Width, colouring.Height, colouring.SharedPixels, mipChain: true)
         {
             Name = "Sheet " + sheet.Name,
             FilterMode = FilterMode.Trilinear,
@@ -129,8 +126,9 @@ public sealed class DeskFeed : ICameraFeed
         };
         var go = RenderWorld.CreateGameObject("Sheet " + sheet.Name);
         go.Transform.LocalScale = new Vector3(sheet.Width, sheet.Height, 1f);
-        go.AddComponent<MeshFilter>().SharedMesh = new MeshBuilder()
-            .Quad(Vector3.Zero, new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f)).Build("Sheet quad");
+        var quad = new MeshBuilder().Quad(Vector3.Zero, new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f)).Build("Sheet quad");
+        quad.Uv = [new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f)];
+        go.AddComponent<MeshFilter>().SharedMesh = quad;
         var renderer = go.AddComponent<MeshRenderer>();
         // Unlit with the lamp's shade of the printed face baked into the colour: the frame looks like the desk
         // preview whatever lighting model the backend has.
@@ -139,8 +137,6 @@ public sealed class DeskFeed : ICameraFeed
         renderer.Material = material;
         // The whole colouring once, whoever took its dirty rectangle before; from now on only changes.
         colouring.TryTakeDirty(out _);
-        CopiedBytes += FramePixels.CopyRgbaRect(colouring.Pixels, colouring.Width, colouring.Height,
-            0, 0, colouring.Width, colouring.Height, texture.GetPixelData());
         texture.Apply();
         return new SheetObject(sheet, renderer, material, texture);
     }

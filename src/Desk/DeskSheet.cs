@@ -26,7 +26,8 @@ public sealed class DeskSheet
     /// <param name="width">Physical width in metres (0.297 for A4 landscape).</param>
     /// <param name="height">Physical height in metres (0.210 for A4 landscape).</param>
     /// <param name="lineArt">The printed drawing; null gives a blank white sheet.</param>
-    public DeskSheet(string name, string referenceImagePath, float width, float height, TopDownRgbaImage? lineArt = null)
+    /// <param name="undo">Undo memory shared with the desk's other sheets; null gives the sheet a budget of its own.</param>
+    public DeskSheet(string name, string referenceImagePath, float width, float height, TopDownRgbaImage? lineArt = null, UndoBudget? undo = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         if (!(width > 0f) || !(height > 0f)) throw new ArgumentOutOfRangeException(nameof(width), "A sheet needs a positive size.");
@@ -35,7 +36,7 @@ public sealed class DeskSheet
         Width = width;
         Height = height;
         var (pixelsWide, pixelsHigh) = ColouringSize(width, height);
-        Colouring = new SheetColouring(pixelsWide, pixelsHigh, lineArt);
+        Colouring = new SheetColouring(pixelsWide, pixelsHigh, lineArt, undo ?? new UndoBudget(SheetColouring.DefaultUndoBudgetBytes));
         PlaceOnTable(0f, 0f, 0f);
     }
 

@@ -8,8 +8,6 @@ public sealed partial class SheetColouring
     private Vector2 _strokeAt;
     private float _strokeRadius;
     private CrayonColour _strokeColour;
-    private bool[]? _region;
-    private int[]? _stack;
     private (int R, int G, int B) _seed;
 
     /// <summary>How far (per channel, 0..255) a crayon colour may be from the fill's start and still be filled.</summary>
@@ -57,11 +55,9 @@ public sealed partial class SheetColouring
     /// </summary>
     public bool Fill(int x, int y, CrayonColour colour)
     {
-        if (x < 0 || y < 0 || x >= Width || y >= Height || _walls[y * Width + x]) return false;
+        if (x < 0 || y < 0 || x >= Width || y >= Height || IsWall(y * Width + x)) return false;
         EndStroke();
-        var region = _region ??= new bool[Width * Height];
-        var stack = _stack ??= new int[Width * Height];
-        Array.Clear(region);
+        var (region, stack) = FillScratch.For(Width * Height);
         _seed = CrayonAt(y * Width + x);
         int minX = x, maxX = x, minY = y, maxY = y;
         int top = 0;
@@ -94,7 +90,7 @@ public sealed partial class SheetColouring
 
     private void Visit(int i, bool[] region, int[] stack, ref int top)
     {
-        if (region[i] || _walls[i] || !LikeSeed(i)) return;
+        if (region[i] || IsWall(i) || !LikeSeed(i)) return;
         region[i] = true;
         stack[top++] = i;
     }
@@ -138,7 +134,8 @@ public sealed partial class SheetColouring
     private (int R, int G, int B) CrayonAt(int pixel)
     {
         int o = pixel * 4;
-        return (Unprint(_pixels[o], _print[o]), Unprint(_pixels[o + 1], _print[o + 1]), Unprint(_pixels[o + 2], _print[o + 2]));
+        byte print = _print[pixel];
+        return (Unprint(_pixels[o], print), Unprint(_pixels[o + 1], print), Unprint(_pixels[o + 2], print));
     }
 
     private static int Unprint(byte shown, byte print) => print == 0 ? 255 : Math.Min(255, (shown * 255 + print / 2) / print);
@@ -152,9 +149,10 @@ public sealed partial class SheetColouring
     private void PutCrayon(int pixel, CrayonColour colour)
     {
         int o = pixel * 4;
-        _pixels[o] = (byte)((colour.R * _print[o] + 127) / 255);
-        _pixels[o + 1] = (byte)((colour.G * _print[o + 1] + 127) / 255);
-        _pixels[o + 2] = (byte)((colour.B * _print[o + 2] + 127) / 255);
+        int print = _print[pixel];
+        _pixels[o] = (byte)((colour.R * print + 127) / 255);
+        _pixels[o + 1] = (byte)((colour.G * print + 127) / 255);
+        _pixels[o + 2] = (byte)((colour.B * print + 127) / 255);
         _pixels[o + 3] = 255;
     }
 }

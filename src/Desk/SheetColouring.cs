@@ -5,7 +5,9 @@ namespace Desk;
 /// <summary>
 /// What is on one sheet's paper, as the renderer's RGBA texture: the printed line art over white, and the
 /// user's crayon on top (crayon multiplies with the print, so lines stay dark under colour). Changes
-/// collect in a dirty rectangle so only that region is uploaded; every change can be undone.
+/// collect in a dirty rectangle so only that region is uploaded; every change can be undone. The print is
+/// black line art on white paper, so it is kept as one grey byte a pixel, and its lines are where that grey
+/// is darker than <see cref="WallLuminance"/>: a desk of sheets holds one RGBA copy of each and little else.
 /// </summary>
 public sealed partial class SheetColouring
 {
@@ -17,22 +19,27 @@ public sealed partial class SheetColouring
 
     private readonly byte[] _pixels;
     private readonly byte[] _print;
-    private readonly bool[] _walls;
     private readonly UndoHistory _undo;
     private PixelRect _dirty;
 
     public SheetColouring(int width, int height, TopDownRgbaImage? lineArt = null, long undoBudgetBytes = DefaultUndoBudgetBytes)
+        : this(width, height, lineArt, new UndoBudget(undoBudgetBytes))
+    {
+    }
+
+    /// <summary>A colouring whose undo memory is shared with others (a desk's sheets share one budget).</summary>
+    public SheetColouring(int width, int height, TopDownRgbaImage? lineArt, UndoBudget undo)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentNullException.ThrowIfNull(undo);
         Width = width;
         Height = height;
         _pixels = new byte[width * height * 4];
-        _print = new byte[width * height * 4];
-        _walls = new bool[width * height];
-        _undo = new UndoHistory(width, height, undoBudgetBytes);
+        _print = new byte[width * height];
+        _undo = new UndoHistory(width, height, undo);
         SetPrint(lineArt);
-        Buffer.BlockCopy(_print, 0, _pixels, 0, _pixels.Length);
+        PrintOver(0, _print.Length);
         _dirty = new PixelRect(0, 0, width, height);
     }
 
@@ -48,6 +55,9 @@ public sealed partial class SheetColouring
 
     /// <summary>The same pixels as memory, for uploads that need to pin them.</summary>
     public ReadOnlyMemory<byte> PixelMemory => _pixels;
+
+    /// <summary>The pixel buffer itself, for a texture that shows it without a copy of its own; only the colouring writes to it.</summary>
+    internal byte[] SharedPixels => _pixels;
 
     /// <summary>Goes up by one with every change of the pixels.</summary>
     public int Version { get; private set; }
@@ -84,7 +94,9 @@ public sealed partial class SheetColouring
     }
 
     /// <summary>True when the pixel is part of a printed line.</summary>
-    public bool IsLine(int x, int y) => _walls[y * Width + x];
+    public bool IsLine(int x, int y) => IsWall(y * Width + x);
+
+    private bool IsWall(int pixel) => _print[pixel] < WallLuminance;
 
     /// <summary>A copy of the current colouring, for saving.</summary>
     public TopDownRgbaImage ToImage() => new(Width, Height, (byte[])_pixels.Clone());
@@ -101,13 +113,10 @@ public sealed partial class SheetColouring
         for (int i = 3; i < _pixels.Length; i += 4) _pixels[i] = 255;
         if (!HasLineArt)
         {
-            for (int i = 0, p = 0; i < _walls.Length; i++, p += 4)
+            for (int i = 0, p = 0; i < _print.Length; i++, p += 4)
             {
                 int lum = Luminance(_pixels[p], _pixels[p + 1], _pixels[p + 2]);
-                bool line = lum < WallLuminance;
-                _walls[i] = line;
-                byte v = line ? (byte)lum : (byte)255;
-                _print[p] = _print[p + 1] = _print[p + 2] = v;
+                _print[i] = lum < WallLuminance ? (byte)lum : (byte)255;
             }
         }
         _undo.Clear();
@@ -123,7 +132,7 @@ public sealed partial class SheetColouring
         _undo.Begin();
         _undo.Save(_pixels, all);
         _undo.End();
-        Buffer.BlockCopy(_print, 0, _pixels, 0, _pixels.Length);
+        PrintOver(0, _print.Length);
         Changed(all);
     }
 
@@ -145,14 +154,27 @@ public sealed partial class SheetColouring
             Array.Fill(_print, (byte)255);
             return;
         }
-        ImageResampler.Resize(lineArt, _print, Width, Height);
-        for (int i = 0, p = 0; i < _walls.Length; i++, p += 4)
+        // The resized print passes through the pixel buffer, which is painted over with it next anyway.
+        ImageResampler.Resize(lineArt, _pixels, Width, Height);
+        for (int i = 0, p = 0; i < _print.Length; i++, p += 4)
         {
             // Composite over white paper.
-            int a = _print[p + 3];
-            for (int c = 0; c < 3; c++) _print[p + c] = (byte)((_print[p + c] * a + 255 * (255 - a) + 127) / 255);
-            _print[p + 3] = 255;
-            _walls[i] = Luminance(_print[p], _print[p + 1], _print[p + 2]) < WallLuminance;
+            int a = _pixels[p + 3];
+            int r = Over(_pixels[p], a), g = Over(_pixels[p + 1], a), b = Over(_pixels[p + 2], a);
+            _print[i] = (byte)Luminance(r, g, b);
+        }
+    }
+
+    private static int Over(int channel, int alpha) => (channel * alpha + 255 * (255 - alpha) + 127) / 255;
+
+    /// <summary>Bare print (grey, opaque) on the pixels from <paramref name="first"/>, <paramref name="count"/> of them.</summary>
+    private void PrintOver(int first, int count)
+    {
+        for (int i = first, o = first * 4; i < first + count; i++, o += 4)
+        {
+            byte v = _print[i];
+            _pixels[o] = _pixels[o + 1] = _pixels[o + 2] = v;
+            _pixels[o + 3] = 255;
         }
     }
 

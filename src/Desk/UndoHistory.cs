@@ -2,30 +2,34 @@ namespace Desk;
 
 /// <summary>
 /// Undo for one colouring: each operation keeps the old pixels of the 64x64 tiles it touched, saved the
-/// first time it touches each. The oldest operations are forgotten once the kept pixels pass the budget
-/// (the newest is always kept). Tile buffers are reused, so painting allocates little after a while.
+/// first time it touches each. The budget it shares with other colourings forgets the oldest operations of
+/// them all once the kept pixels pass it (each colouring's newest is kept). Tile buffers are reused, so
+/// painting allocates little after a while.
 /// </summary>
 internal sealed class UndoHistory
 {
     public const int TileSize = 64;
-    private const int TileBytes = TileSize * TileSize * 4;
+    internal const int TileBytes = TileSize * TileSize * 4;
 
     private readonly int _width, _height, _tilesX, _tilesY;
-    private readonly long _budgetBytes;
+    private readonly UndoBudget _budget;
     private readonly List<Operation> _operations = new();
-    private readonly Stack<byte[]> _pool = new();
     private readonly bool[] _savedInOperation;
     private Operation? _open;
 
-    public UndoHistory(int width, int height, long budgetBytes)
+    public UndoHistory(int width, int height, UndoBudget budget)
     {
         _width = width;
         _height = height;
         _tilesX = (width + TileSize - 1) / TileSize;
         _tilesY = (height + TileSize - 1) / TileSize;
-        _budgetBytes = budgetBytes;
+        _budget = budget;
         _savedInOperation = new bool[_tilesX * _tilesY];
+        budget.Register(this);
     }
+
+    /// <summary>The order number of the oldest operation when it is not also the newest, else null.</summary>
+    internal long? OldestForgettable => _operations.Count > 1 ? _operations[0].Sequence : null;
 
     public int Count => _operations.Count;
 
@@ -51,11 +55,10 @@ internal sealed class UndoHistory
                 int tile = ty * _tilesX + tx;
                 if (_savedInOperation[tile]) continue;
                 _savedInOperation[tile] = true;
-                var buffer = _pool.Count > 0 ? _pool.Pop() : new byte[TileBytes];
+                var buffer = _budget.Rent();
                 CopyTile(pixels, buffer, tx, ty, toBuffer: true);
                 _open.Tiles.Add(tile);
                 _open.Data.Add(buffer);
-                Bytes += TileBytes;
             }
         }
     }
@@ -67,12 +70,17 @@ internal sealed class UndoHistory
         if (op is null) return;
         foreach (int tile in op.Tiles) _savedInOperation[tile] = false;
         if (op.Tiles.Count == 0) return;
+        op.Sequence = _budget.NextSequence();
         _operations.Add(op);
-        while (Bytes > _budgetBytes && _operations.Count > 1)
-        {
-            Release(_operations[0]);
-            _operations.RemoveAt(0);
-        }
+        Bytes += (long)op.Data.Count * TileBytes;
+        _budget.Added((long)op.Data.Count * TileBytes);
+    }
+
+    /// <summary>Forgets the oldest operation, for the shared budget (which asks only while there is an older one than the newest).</summary>
+    internal void ForgetOldest()
+    {
+        Release(_operations[0]);
+        _operations.RemoveAt(0);
     }
 
     /// <summary>Puts back the pixels of the newest operation; the rectangle it changed, or empty when there is none.</summary>
@@ -102,10 +110,10 @@ internal sealed class UndoHistory
 
     private void Release(Operation op)
     {
-        foreach (var buffer in op.Data) _pool.Push(buffer);
-        Bytes -= (long)op.Data.Count * TileBytes;
-        // Spare buffers beyond the budget are let go rather than hoarded.
-        while ((long)_pool.Count * TileBytes > _budgetBytes) _pool.Pop();
+        foreach (var buffer in op.Data) _budget.Return(buffer);
+        long bytes = (long)op.Data.Count * TileBytes;
+        Bytes -= bytes;
+        _budget.Released(bytes);
     }
 
     private PixelRect TileRect(int tx, int ty) =>
@@ -128,5 +136,6 @@ internal sealed class UndoHistory
     {
         public readonly List<int> Tiles = new();
         public readonly List<byte[]> Data = new();
+        public long Sequence;
     }
 }

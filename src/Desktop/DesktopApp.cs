@@ -134,7 +134,10 @@ public static class DesktopApp
             host.FrameKind = () => tracking.Runtime.Tracker is VisionTracker v
                 ? v.LastResult.Status == TrackingStatus.Tracking ? TrackingFrame : SearchingFrame
                 : 0;
+            using var memoryLog = OpenMemoryLog(options.MemoryLog, host, log);
+            host.MemoryLog = memoryLog;
             int frames = host.Run(options.Frames, options.Screenshot);
+            memoryLog?.Write();
             if (((IAsyncResult)printable).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10)) && printable.IsCompletedSuccessfully &&
                 printable.Result.Length > 0)
                 log.Info(printable.Result);
@@ -157,6 +160,18 @@ public static class DesktopApp
     }
 
     private const int SearchingFrame = 1, TrackingFrame = 2;
+
+    /// <summary>--memory-log: the figures' file, or null (with a warning) when it cannot be written; the run goes on without it.</summary>
+    private static MemoryLog? OpenMemoryLog(string? path, DesktopHost host, Log log)
+    {
+        if (path is null || host.Device is not { } device) return null;
+        try { return new MemoryLog(path, device.Memory, host.Trim); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The memory log '{path}' cannot be written ({e.Message}); the run goes on without it.");
+            return null;
+        }
+    }
 
     /// <summary>--export-sheets: the printable PDFs (one per book) and a PNG of every sheet; no window.</summary>
     private static int ExportSheets(string folder, Log log)

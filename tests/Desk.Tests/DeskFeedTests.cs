@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Desk;
@@ -50,34 +51,45 @@ public class DeskFeedTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Sheet_textures_take_only_the_painted_region_and_nothing_when_nothing_changed()
+    public void Sheet_textures_show_the_colourings_own_pixels_and_upload_only_the_painted_region()
     {
         using var f = new FeedFixture("circle");
         var circle = f.VirtualDesk.FindSheet("circle")!;
         var c = circle.Colouring;
-        long full = 0;
-        foreach (var s in f.VirtualDesk.Sheets) full += s.Colouring.Width * s.Colouring.Height * 4L;
-        Assert.Equal(full, f.Feed.CopiedBytes);
         var texture = f.Feed.SheetTexture(circle)!;
-        AssertTextureShows(c, texture);
+        // No second copy: the texture's pixels are the colouring's buffer, rows from the sheet's top.
+        Assert.True(Unsafe.AreSame(ref MemoryMarshal.GetReference(MemoryMarshal.AsBytes(texture.GetPixelData())),
+            ref MemoryMarshal.GetReference(c.Pixels)));
+        Assert.False(texture.TryTakeUploadRegion(out _, out _, out _, out _), "the first upload is the whole texture");
 
         int version = texture.Version;
         f.Desk.World.StepFrames(5);
-        Assert.Equal(full, f.Feed.CopiedBytes);
         Assert.Equal(version, texture.Version);
 
         c.Dab(new Vector2(300f, 200f), new CrayonColour("red", 229, 57, 53), 20f);
         var dirty = c.DirtyRect;
         Assert.False(dirty.IsEmpty);
         f.Desk.World.Step();
-        Assert.Equal(full + dirty.Width * dirty.Height * 4L, f.Feed.CopiedBytes);
         Assert.Equal(version + 1, texture.Version);
-        AssertTextureShows(c, texture);
-        // Row 0 of the texture is the bottom of the sheet: the dab's centre is at row height-1-200.
-        Assert.Equal(new Color32(229, 57, 53, 255), texture.GetPixelData()[(c.Height - 1 - 200) * c.Width + 300]);
+        Assert.True(texture.TryTakeUploadRegion(out int x, out int y, out int w, out int h));
+        Assert.Equal((dirty.X, dirty.Y, dirty.Width, dirty.Height), (x, y, w, h));
+        Assert.Equal(new Color32(229, 57, 53, 255), texture.GetPixelData()[200 * c.Width + 300]);
 
         f.Desk.World.StepFrames(3);
-        Assert.Equal(full + dirty.Width * dirty.Height * 4L, f.Feed.CopiedBytes);
+        Assert.Equal(version + 1, texture.Version);
+    }
+
+    [Fact]
+    public void The_sheet_quad_samples_the_top_row_of_the_texture_at_the_sheets_top_edge()
+    {
+        using var f = new FeedFixture("circle");
+        var mesh = f.Feed.RenderWorld.Find("Sheet circle")!.GetComponent<MeshFilter>()!.SharedMesh!;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            // The quad's +y is the sheet's top edge; v = 0 is texture row 0, the colouring's top row.
+            float expectedV = mesh.Vertices[i].Y > 0f ? 0f : 1f;
+            Assert.Equal(expectedV, mesh.Uv[i].Y);
+        }
     }
 
     /// <summary>The app's AR camera draws with the frame's field of view, in a viewport of the frame's aspect.</summary>
@@ -141,13 +153,5 @@ public class DeskFeedTests(ITestOutputHelper output)
             f.Desk.Input.MousePosition = new Vector2(640f + (i % 2), 360f);
             f.Desk.World.Step();
         }
-    }
-
-    private static void AssertTextureShows(SheetColouring c, Texture2D texture)
-    {
-        var bytes = MemoryMarshal.AsBytes(texture.GetPixelData());
-        int stride = c.Width * 4;
-        for (int row = 0; row < c.Height; row++)
-            Assert.True(c.Pixels.Slice(row * stride, stride).SequenceEqual(bytes.Slice((c.Height - 1 - row) * stride, stride)), $"row {row}");
     }
 }

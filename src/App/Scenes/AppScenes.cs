@@ -27,6 +27,8 @@ public static class AppScenes
         ColoringScenes.Register(world, cacheFolder);
         ParentsCenterScene.Register(world);
         RewardWallScene.Register(world);
+        BookContentScene.Register(world);
+        LandAnimalsArScene.Register(world, cacheFolder);
         // The rest reminder watches play in every scene; each load makes sure it is there.
         world.Scenes.SceneLoaded += _ => RestReminder.Ensure(world);
     }

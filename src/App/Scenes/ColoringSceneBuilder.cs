@@ -78,6 +78,7 @@ public static class ColoringSceneBuilder
         scene.MyTakeOnePhoto = PhotoFlow(world, sounds);
         ColoringSceneUi.Build(world, scene, scene.MyTakeOnePhoto);
         sceneObject.SetActive(true);
+        AmbienceBuilder.Add(world, book);
     }
 
     /// <summary>The photo flow with its screenshot service, whose shutter is the scene's named sound.</summary>
@@ -99,7 +100,8 @@ public static class ColoringSceneBuilder
         return go.AddComponent<Light>();
     }
 
-    private static Camera ArCamera(World world)
+    /// <summary>The AR camera over the camera image (see the class summary); the land-animals scene uses the same.</summary>
+    internal static Camera ArCamera(World world)
     {
         var back = world.CreateGameObject("BackgroundCamera");
         back.Layer = RenderLayers.Background;
@@ -109,13 +111,7 @@ public static class ColoringSceneBuilder
         backCamera.BackgroundColor = Color.Black;
         backCamera.CullingMask = RenderLayers.Mask(RenderLayers.Background);
 
-        var canvasObject = world.CreateGameObject("CameraImageCanvas");
-        canvasObject.Layer = RenderLayers.Background;
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
-        canvas.WorldCamera = backCamera;
-        canvas.PlaneDistance = 10f;
-        SceneUi.Scale(canvasObject);
+        var canvasObject = SceneUi.CameraCanvas(world, "CameraImageCanvas", backCamera, RenderLayers.Background).GameObject;
         var imageObject = new GameObject(world, "CameraImage") { Layer = RenderLayers.Background };
         var image = imageObject.AddComponent<RawImage>();
         image.RectTransform.SetParent(canvasObject.Transform, false);
@@ -130,7 +126,7 @@ public static class ColoringSceneBuilder
         camera.NearClipPlane = 0.02f;
         camera.FarClipPlane = 20f;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
-        camera.CullingMask = ~RenderLayers.Mask(RenderLayers.Background);
+        camera.CullingMask = ~(RenderLayers.Mask(RenderLayers.Background) | RenderLayers.Mask(RenderLayers.Ambience));
         // The tracking layer's camera-image renderer comes first, so the view finds it when it wakes.
         go.AddComponent<Tracking.Feeds.CameraImageRenderer>();
         go.AddComponent<CameraImageView>().Background = image;

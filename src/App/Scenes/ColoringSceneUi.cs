@@ -38,7 +38,7 @@ public static class ColoringSceneUi
         var root = canvas.Transform;
         scene.MyCanvas = canvas;
 
-        scene.UIMask = ScanningOverlay(root);
+        scene.UIMask = ScanningOverlay(root, HintChinese);
 
         var play = SceneUi.Panel(root, "PanelVoiceResetPhoto");
         var t = play.Transform;
@@ -72,15 +72,7 @@ public static class ColoringSceneUi
     {
         var panel = SceneUi.Panel(root, "PanelTakePhoto");
         var t = panel.Transform;
-        var dim = SceneUi.Image(t, "Dim", new Color(0.1f, 0.08f, 0.16f, 0.45f), raycastTarget: true);
-        SceneUi.Stretch(dim.RectTransform);
-        var frame = Kit.Box(t, "PhotoFrame", KitNames.Card);
-        Kit.Place(frame.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), PhotoFrame);
-        frame.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.5f * MathF.PI / 180f);
-        var picture = SceneUi.Image(frame.Transform, "ImagePhoto", Color.Clear, raycastTarget: false);
-        picture.PreserveAspect = true;
-        Kit.Inset(picture.RectTransform, Metrics.SpaceM + Metrics.Margin);
-        photo.ImagePhoto = picture;
+        photo.ImagePhoto = PhotoPrint(t, Color.Clear);
 
         Kit.IconButton(t, "btnPhotoBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0.5f, 0f), new Vector2(-Step, BottomRow), photo, nameof(TakeOnePhoto.ToBack));
         Kit.IconButton(t, "btnShareChat", KitIcon.ShareChat, "发给好友", KitTone.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, BottomRow), photo,
@@ -90,8 +82,22 @@ public static class ColoringSceneUi
         return panel;
     }
 
+    /// <summary>A photo panel's ground: the screen dimmed, and the picture in a white frame tilted like a print; returns the picture.</summary>
+    internal static Image PhotoPrint(Transform panel, Color pictureColour)
+    {
+        var dim = SceneUi.Image(panel, "Dim", new Color(0.1f, 0.08f, 0.16f, 0.45f), raycastTarget: true);
+        SceneUi.Stretch(dim.RectTransform);
+        var frame = Kit.Box(panel, "PhotoFrame", KitNames.Card);
+        Kit.Place(frame.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), PhotoFrame);
+        frame.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -1.5f * MathF.PI / 180f);
+        var picture = SceneUi.Image(frame.Transform, "ImagePhoto", pictureColour, raycastTarget: false);
+        picture.PreserveAspect = true;
+        Kit.Inset(picture.RectTransform, Metrics.SpaceM + Metrics.Margin);
+        return picture;
+    }
+
     /// <summary>The scanning guide: four corner brackets that breathe around where a sheet should go, and the hint on a dark pill.</summary>
-    private static GameObject ScanningOverlay(Transform root)
+    internal static GameObject ScanningOverlay(Transform root, string hint)
     {
         // The overlay lets presses through: a child may still tap a parked model behind it.
         var mask = SceneUi.Image(root, "UIMask", new Color(0f, 0f, 0f, 0.18f), raycastTarget: false);
@@ -117,7 +123,7 @@ public static class ColoringSceneUi
 
         var pill = Kit.Box(mask.Transform, "HintBoard", KitNames.Toast);
         Kit.Place(pill.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, Edge), new Vector2(720f, 84f));
-        var cn = Kit.Label(pill.Transform, "TextHintCN", HintChinese, Metrics.TextLarge, LabelStyle.OnDark);
+        var cn = Kit.Label(pill.Transform, "TextHintCN", hint, Metrics.TextLarge, LabelStyle.OnDark);
         Kit.Inset(cn.RectTransform, Metrics.SpaceM);
         return mask.GameObject;
     }

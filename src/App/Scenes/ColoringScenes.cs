@@ -26,7 +26,7 @@ public static class ColoringScenes
         return null;
     }
 
-    /// <summary>Registers the four colouring scenes and "ContentGallery"; the colouring models are cached under <paramref name="cacheFolder"/>.</summary>
+    /// <summary>Registers the four colouring scenes, "ContentGallery" and "LandAnimalsGallery"; the colouring models are cached under <paramref name="cacheFolder"/>.</summary>
     public static void Register(World world, string cacheFolder)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -37,5 +37,6 @@ public static class ColoringScenes
             world.Scenes.Register(SceneName(b), w => ColoringSceneBuilder.Build(w, b, cacheFolder));
         }
         world.Scenes.Register(ContentGallery, w => ContentGalleryScene.Build(w, cacheFolder));
+        world.Scenes.Register(LandAnimalsGalleryScene.Name, w => LandAnimalsGalleryScene.Build(w, cacheFolder));
     }
 }

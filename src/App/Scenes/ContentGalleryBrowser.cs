@@ -146,21 +146,10 @@ public class ContentGalleryBrowser : ScriptBehaviour
         var regions = new SheetRegions(SheetDrawings.Create(cardIndex));
         int height = regions.Height, width = regions.Width;
         using var bitmap = Content.Sheets.SheetRenderer.Render(cardIndex, width, height);
-        var texture = new Texture2D(width, height, TextureFormat.RGBA32, mipChain: false) { Name = "Sheet " + cardIndex };
-        var pixels = texture.GetPixelData();
-        var source = bitmap.GetPixelSpan();
-        for (int y = 0; y < height; y++)
+        return Content.Sheets.SheetTexture.FromBitmap(bitmap, "Sheet " + cardIndex, (x, y) =>
         {
-            int from = y * bitmap.RowBytes, to = (height - 1 - y) * width;
-            for (int x = 0; x < width; x++)
-            {
-                int p = from + x * 4;
-                int region = regions.RegionAt(x, y);
-                var tint = region < 0 ? new Color32(255, 255, 255, 255) : SampleColours[region % SampleColours.Count];
-                pixels[to + x] = new Color32((byte)(source[p] * tint.R / 255), (byte)(source[p + 1] * tint.G / 255), (byte)(source[p + 2] * tint.B / 255), source[p + 3]);
-            }
-        }
-        texture.Apply(updateMipmaps: false);
-        return texture;
+            int region = regions.RegionAt(x, y);
+            return region < 0 ? new Color32(255, 255, 255, 255) : SampleColours[region % SampleColours.Count];
+        });
     }
 }

@@ -80,7 +80,7 @@ public static class ContentGalleryScene
     private const float BannerInset = Metrics.SpaceL + Metrics.RoundButton + 2f * Metrics.Margin + Metrics.SpaceL;
 
     /// <summary>A flat sheet facing the camera (-z), texture (0, 0) at its bottom-left like the model's coordinates.</summary>
-    private static Mesh SheetQuad(float width, float height)
+    internal static Mesh SheetQuad(float width, float height)
     {
         float hx = width / 2f, hy = height / 2f;
         var mesh = new Mesh { Name = "Sheet" };

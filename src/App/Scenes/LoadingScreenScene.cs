@@ -103,6 +103,10 @@ public static class LoadingScreenScene
             new Vector2(300f, Metrics.ButtonHeight + 12f), launch, nameof(LoadingScene.ButtonPlay));
         Kit.Button(t, "btnExample", "打印画纸", KitIcon.Print, KitTone.Sky, new Vector2(0.5f, 0.5f), new Vector2(-Column, -50f),
             new Vector2(300f, Metrics.ButtonHeight), launch, nameof(LoadingScene.OpenURL));
+        // Land Animals also has its contents screen, the way into the animals' own scene.
+        var contents = Kit.Button(t, "btnBookContent", "动物乐园", KitIcon.Sheets, KitTone.Leaf, new Vector2(0.5f, 0.5f), SecondButtonSlot,
+            new Vector2(300f, Metrics.ButtonHeight), launch, nameof(LoadingScene.ButtonBookContent));
+        contents.GameObject.SetActive(GlobeValue.SceneIndex == 1);
         Kit.IconButton(t, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(Metrics.SpaceL, -Metrics.SpaceL + Metrics.Margin),
             launch, nameof(LoadingScene.ButtonBack));
         screen.SetActive(true);

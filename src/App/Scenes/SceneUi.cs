@@ -25,6 +25,19 @@ public static class SceneUi
         return canvas;
     }
 
+    /// <summary>A canvas drawn by <paramref name="camera"/> right after its own picture, on <paramref name="layer"/>, scaled like the app's.</summary>
+    public static Canvas CameraCanvas(World world, string name, Camera camera, int layer)
+    {
+        var go = world.CreateGameObject(name);
+        go.Layer = layer;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = camera;
+        canvas.PlaneDistance = 10f;
+        Scale(go);
+        return canvas;
+    }
+
     public static void Scale(GameObject canvasObject)
     {
         var scaler = canvasObject.AddComponent<CanvasScaler>();

@@ -11,9 +11,12 @@ using Engine.UI;
 namespace App.Scenes;
 
 /// <summary>
-/// "TweenGallery": a review scene with one button per easing curve (each runs a marker across the middle
-/// with that curve) and one per tween kind (acting on an actor sprite, or on a UI marker for the UI move),
-/// plus a button that shows the back-key toast. The main camera carries a fade, so the scene fades in.
+/// "TweenGallery": a review scene of the toolkit in two tabs. Tweens: one button per easing curve (each runs
+/// a marker across the middle with that curve), one per tween kind (acting on an actor sprite, or on a UI
+/// marker for the UI move), the back-key toast and the progress bar with its sprite counter. Widgets: popup
+/// windows over their blackboard (a window, one that slides in, an alert, a confirm), a paged scroll view,
+/// typed text, a flip-book, a spinning star, scrolling water and a toy block to turn and pinch. The main
+/// camera carries a fade, so the scene fades in.
 /// </summary>
 public static partial class TweenGalleryScene
 {
@@ -49,7 +52,10 @@ public static partial class TweenGalleryScene
         camera.BackgroundColor = Palette.Cream;
         cameraObject.AddComponent<CameraFade>();
 
+        ColoringSceneBuilder.AddLight(world);
+        var stage = AddStage(world);
         var actor = world.CreateGameObject("actor");
+        actor.Transform.SetParent(stage, false);
         var actorSprite = actor.AddComponent<SpriteRenderer>();
         actorSprite.Sprite = world.Resources.Load<Sprite>(KitNames.Icon(KitIcon.Reward));
         actorSprite.Color = Palette.Tangerine;
@@ -57,8 +63,6 @@ public static partial class TweenGalleryScene
 
         var canvas = BTool.CreateCanvas(SceneUi.ReferenceResolution.X, SceneUi.ReferenceResolution.Y);
         canvas.GameObject.Name = "GalleryCanvas";
-        var title = Kit.Label(canvas.Transform, "TextTitle", "缓动 Tweens", Metrics.TextLarge, LabelStyle.OverPicture);
-        Kit.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Metrics.SpaceM), new Vector2(360f, 60f));
         var curveMarker = AddMarker(canvas.Transform, "curveMarker", MarkerStart, Palette.Sky);
         var uiMarker = AddMarker(canvas.Transform, "uiMarker", UiMarkerStart, Palette.Leaf);
 
@@ -85,5 +89,36 @@ public static partial class TweenGalleryScene
         AddButton(gallery, "btnToast", "toast", new Vector2(-Metrics.SpaceS, ColumnTop - TweenKinds.Length * RowStep), RightEdge, () =>
             DialogAlert.Show(ToolkitContent.AlertTextPath, canvas.Transform, ToastMessage, 2f));
         AddProgress(gallery, canvas.Transform, new Vector2(-Metrics.SpaceS, ColumnTop - (TweenKinds.Length + 1) * RowStep));
+
+        var tweens = canvas.Transform.Children.Select(c => c.GameObject).Append(actor).ToArray();
+        var (widgetsPage, widgetsStage, onWidgets) = AddWidgetsPage(gallery, canvas.Transform, stage);
+        AddTabs(gallery, canvas.Transform, tweens, [widgetsPage, widgetsStage], onWidgets);
+    }
+
+    /// <summary>
+    /// The root of the gallery's world objects, scaled with the screen's height so that one of its units is
+    /// always a hundred canvas units, as the popups' screen fitting sizes the main camera by the window.
+    /// </summary>
+    private static Transform AddStage(World world)
+    {
+        var stage = world.CreateGameObject("GalleryStage");
+        stage.SetActive(false);
+        var fit = stage.AddComponent<FitScreen>();
+        fit.scaleY = FitScreen.Scale.Screen;
+        fit.scaleX = FitScreen.Scale.Auto;
+        fit.customScaleY = 100f;
+        stage.AddComponent<DepthLikeWidth>();
+        stage.SetActive(true);
+        return stage.Transform;
+    }
+
+    /// <summary>Keeps the stage's depth scale equal to its width scale, so turned blocks stay cubes.</summary>
+    internal sealed class DepthLikeWidth : ScriptBehaviour
+    {
+        protected override void LateUpdate()
+        {
+            var s = Transform.LocalScale;
+            if (s.Z != s.X) Transform.LocalScale = s with { Z = s.X };
+        }
     }
 }

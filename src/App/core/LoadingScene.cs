@@ -64,6 +64,14 @@ public class LoadingScene : ScriptBehaviour
         if (ColoringScene(GlobeValue.SceneIndex) is { } scene) World.Scenes.Load(scene);
     }
 
+    /// <summary>The contents screen of the Land Animals book, which leads into its animals' scene; other books have none.</summary>
+    public void ButtonBookContent()
+    {
+        if (GlobeValue.SceneIndex == 1) World.Scenes.Load(BookContentScene);
+    }
+
+    public const string BookContentScene = "BookContent";
+
     public void OpenURL()
     {
         int book = GlobeValue.SceneIndex;

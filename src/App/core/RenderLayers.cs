@@ -6,6 +6,9 @@ public static class RenderLayers
     /// <summary>UI canvases.</summary>
     public const int Ui = 5;
 
+    /// <summary>A colouring scene's background actors and scenery, drawn by their own camera between the camera image and the models.</summary>
+    public const int Ambience = 29;
+
     /// <summary>The camera image behind a colouring scene, drawn by its own background camera only.</summary>
     public const int Background = 30;
 

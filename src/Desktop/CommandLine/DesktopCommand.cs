@@ -35,6 +35,11 @@ public static class DesktopCommand
         var sheet = new Option<string?>("--sheet") { Description = "Put a scan or photo of a coloured sheet on the virtual desk: NAME=PATH on the sheet NAME (e.g. shark=scan.jpg), or PATH on the sheet named like the file (else the first).", HelpName = "[NAME=]PATH" };
         var exportSheets = new Option<string?>("--export-sheets") { Description = "Write the printable sheets to DIR.", HelpName = "DIR" };
         var stats = new Option<bool>("--stats") { Description = "Print frame times and allocations at exit." };
+        var memoryLog = new Option<string?>("--memory-log")
+        {
+            Description = "Every 10 s, append the managed heap and the GPU's textures, framebuffers and meshes (counts and kB) to FILE.",
+            HelpName = "FILE",
+        };
         var window = new Option<string?>("--window") { Description = "Window size at start, e.g. 1920x1080 (default 1280x720).", HelpName = "WxH" };
         var setting = new Option<string[]>("--setting")
         {
@@ -72,7 +77,7 @@ public static class DesktopCommand
 
         var root = new RootCommand("Children's AR colouring books on the desktop.")
         {
-            scene, dataDir, frames, fixedStep, screenshot, script, camera, tracker, sheet, exportSheets, stats, window, setting,
+            scene, dataDir, frames, fixedStep, screenshot, script, camera, tracker, sheet, exportSheets, stats, memoryLog, window, setting,
         };
         root.SetAction(result =>
         {
@@ -91,6 +96,7 @@ public static class DesktopCommand
                 Sheet = result.GetValue(sheet),
                 ExportSheets = result.GetValue(exportSheets),
                 Stats = result.GetValue(stats),
+                MemoryLog = result.GetValue(memoryLog),
                 Window = result.GetValue(window) is { } w ? ParseWindow(w) : null,
                 Settings = result.GetValue(setting) is { Length: > 0 } overrides ? overrides : null,
             });

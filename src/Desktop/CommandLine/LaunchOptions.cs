@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Print frame-time and allocation figures at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Append memory figures (managed heap, GPU copies) to this file every 10 s; null writes none.</summary>
+    public string? MemoryLog { get; init; }
+
     /// <summary>Settings overrides, "NAME=VALUE" each, applied over the settings file; null when none were given.</summary>
     public IReadOnlyList<string>? Settings { get; init; }
 

@@ -38,15 +38,19 @@ public static class DeskSheets
         return (x, z);
     }
 
+    /// <summary>Undo memory for all the desk's sheets together: the newest operations, on whichever sheets they were.</summary>
+    public const long UndoBudgetBytes = 48L * 1024 * 1024;
+
     public static void AddTo(VirtualDesk desk)
     {
         var cards = CardStore.Instance.cards;
+        var undo = new UndoBudget(UndoBudgetBytes);
         var (pixelsWide, pixelsHigh) = DeskSheet.ColouringSize(SheetWidth, SheetHeight);
         // Drawing the 32 prints and making their colourings is most of the app's start-up; each sheet is
         // independent of the others, so they are made side by side and laid on the desk in order.
         var made = new DeskSheet[cards.Length];
         Parallel.For(0, cards.Length, i =>
-            made[i] = new DeskSheet(cards[i].name, SheetBooks.ReferenceImagePath(i), SheetWidth, SheetHeight, LineArt(i, pixelsWide, pixelsHigh)));
+            made[i] = new DeskSheet(cards[i].name, SheetBooks.ReferenceImagePath(i), SheetWidth, SheetHeight, LineArt(i, pixelsWide, pixelsHigh), undo));
         for (int i = 0; i < cards.Length; i++)
         {
             var sheet = desk.AddSheet(made[i]);

@@ -73,6 +73,8 @@ public sealed class TrackingSetup
         renderer.AddPass(new FeedPass(feeds, renderer));
 
         ITracker tracker;
+        // CPU frames: a video feed's own, or the desk's read back under the image tracker; none for the desk's ground truth.
+        ICpuFrameSource? cpuFrames = feed is ReadBackFeed readBack ? readBack.Video : feed as ICpuFrameSource;
         if (options.Tracker == TrackerKind.Truth)
         {
             tracker = new GroundTruthTracker(desk);
@@ -82,18 +84,22 @@ public sealed class TrackingSetup
             // The vision tracker learns the sheets from the same reference images a printed book shows it.
             string references = Path.Combine(cacheFolder, "sheets");
             new SheetCache(references).Ensure();
-            ICpuFrameSource frames = feed is ReadBackFeed readBack ? readBack.Video : (ICpuFrameSource)feed!;
+            ICpuFrameSource frames = cpuFrames!;
             // Real time: the search runs beside the frame loop. Fixed step: every frame is tracked in turn, reproducibly.
             tracker = new VisionTracker(references, frames, log, new ReferenceFeatureCache(Path.Combine(cacheFolder, "features")),
                 background: !options.FixedStep);
         }
         var runtime = world.AddSystem(new TrackingRuntime(tracker));
+        // Flat pictures of sheets: the desk's own colourings when the camera is the desk, else the frame rectified.
+        bool onDesk = options.Camera.Kind == CameraKind.Virtual;
+        var captures = world.AddSystem(new SheetCaptures(cpuFrames, onDesk ? desk : null));
         feeds.FeedChanged += _ =>
         {
             // A camera that failed: the desk and its ground truth take over.
             var old = runtime.Tracker;
             runtime.SetTracker(new GroundTruthTracker(desk));
             old?.Dispose();
+            captures.Replace(null, desk);
         };
         world.AddSystem(new DeskViewportSync(controller));
         log.Info($"Camera: {feed!.Description}; tracker: {(options.Tracker == TrackerKind.Truth ? "ground truth of the desk" : "image features")}.");

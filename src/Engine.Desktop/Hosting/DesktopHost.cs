@@ -169,6 +169,7 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             world.AddSystem(new AudioOutputSystem(audio));
         }
         AudioClipLoader.Register(world);
+        world.Scenes.SceneLoaded += _ => Trim.Request();
         string assets = Path.Combine(AppContext.BaseDirectory, AssetsFolder);
         if (Directory.Exists(assets)) world.Resources.AddRoot(assets);
         return Renderer;
@@ -202,12 +203,20 @@ public sealed class DesktopHost : IScriptHost, IDisposable
             if (world.Input.GetKeyDown(Engine.Input.KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
             if (frames == 0) FirstFrameShownAt = DateTime.Now;
             frames++;
+            Trim.AfterFrame();
+            MemoryLog?.Tick();
             pacer.Wait();
         }
         if (Raylib.WindowShouldClose() && finalScreenshotPath is not null && !renderer.FinalScreenshotTaken)
             _log.Warning("The window was closed before the last frame; no screenshot was saved.");
         return frames;
     }
+
+    /// <summary>Gives the memory of a finished load back between frames; the attached world's scene loads ask for it.</summary>
+    public MemoryTrim Trim { get; } = new();
+
+    /// <summary>Memory figures written between frames while the loop runs; null writes none.</summary>
+    public MemoryLog? MemoryLog { get; set; }
 
     /// <summary>Asked after each frame what it was doing, for <see cref="Summarise(int?, bool)"/> per kind; null: all kind 0.</summary>
     public Func<int>? FrameKind { get; set; }

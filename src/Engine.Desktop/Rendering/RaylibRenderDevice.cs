@@ -45,6 +45,15 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     /// <summary>Mesh uploads so far.</summary>
     public int MeshUploads => _gl.Meshes.UploadCount;
 
+    /// <summary>What the GPU holds now for the world, for memory figures; it walks the resource tables, so not once a frame.</summary>
+    public GpuMemory Memory()
+    {
+        var (textures, textureBytes) = _gl.Textures.TextureFigures();
+        var (targets, targetBytes) = _gl.Textures.TargetFigures();
+        var (meshes, meshBytes) = _gl.Meshes.Figures();
+        return new GpuMemory(textures, textureBytes, targets, targetBytes, meshes, meshBytes);
+    }
+
     public void RenderScene(RenderSystem scene)
     {
         _world = scene.World;
@@ -105,6 +114,8 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     public void Present()
     {
         _desktop.EndFrame();
+        _gl.Textures.ReleaseIdle();
+        _gl.Meshes.ReleaseIdle();
         // The scan runs only in frames where something was destroyed; a steady scene pays nothing for it.
         if (_world is { } world && world.DestroyCount != _destroysSeen)
         {

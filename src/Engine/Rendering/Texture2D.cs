@@ -4,11 +4,12 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A texture with a CPU copy of its pixels (row 0 is the bottom row). Writes go to the CPU copy; Apply
-/// bumps the version so the backend uploads it before the next draw.
+/// bumps the version so the backend uploads it before the next draw. The copy is RGBA bytes, so a texture
+/// can share the buffer of an image its owner keeps anyway instead of holding a second copy.
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    private Color32[] _pixels;
+    private byte[] _rgba;
     [NonSerialized] private PendingUpload _pending = PendingUpload.Whole;
     [NonSerialized] private int _dirtyX0, _dirtyY0, _dirtyX1, _dirtyY1;
 
@@ -17,9 +18,26 @@ public sealed class Texture2D : Texture
     {
         Format = format;
         MipChain = mipChain;
-        _pixels = new Color32[width * height];
-        if (format == TextureFormat.RGB24) Array.Fill(_pixels, new Color32(0, 0, 0, 255));
+        _rgba = new byte[width * height * 4];
+        if (format == TextureFormat.RGB24) Pixels32.Fill(new Color32(0, 0, 0, 255));
     }
+
+    /// <summary>
+    /// A texture over RGBA pixels its owner keeps (four bytes a pixel, row 0 first; no copy is made): the owner
+    /// writes to them and calls Apply or ApplyRegion, and whatever the texture is told to write lands in them too.
+    /// </summary>
+    public Texture2D(int width, int height, byte[] rgba, bool mipChain = true)
+        : base(width, height)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (rgba.Length != width * height * 4)
+            throw new ArgumentException($"A {width}x{height} texture needs {width * height * 4} bytes of RGBA, got {rgba.Length}.", nameof(rgba));
+        Format = TextureFormat.RGBA32;
+        MipChain = mipChain;
+        _rgba = rgba;
+    }
+
+    private Span<Color32> Pixels32 => System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(_rgba.AsSpan());
 
     public TextureFormat Format { get; }
 
@@ -29,48 +47,54 @@ public sealed class Texture2D : Texture
     /// <summary>Whether Apply has run since the last CPU write.</summary>
     public bool IsApplied { get; private set; }
 
-    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+    public Color GetPixel(int x, int y) => Pixels32[Index(x, y)];
 
     public void SetPixel(int x, int y, Color color)
     {
-        _pixels[Index(x, y)] = Store(color);
+        Pixels32[Index(x, y)] = Store(color);
         IsApplied = false;
     }
 
     /// <summary>A new array with every pixel, bottom row first.</summary>
     public Color[] GetPixels()
     {
-        var result = new Color[_pixels.Length];
-        for (int i = 0; i < result.Length; i++) result[i] = _pixels[i];
+        var pixels = Pixels32;
+        var result = new Color[pixels.Length];
+        for (int i = 0; i < result.Length; i++) result[i] = pixels[i];
         return result;
     }
 
-    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+    public Color32[] GetPixels32() => Pixels32.ToArray();
 
     public void SetPixels(ReadOnlySpan<Color> colors)
     {
         CheckLength(colors.Length);
-        for (int i = 0; i < colors.Length; i++) _pixels[i] = Store(colors[i]);
+        var pixels = Pixels32;
+        for (int i = 0; i < colors.Length; i++) pixels[i] = Store(colors[i]);
         IsApplied = false;
     }
 
     public void SetPixels32(ReadOnlySpan<Color32> colors)
     {
         CheckLength(colors.Length);
-        colors.CopyTo(_pixels);
+        var pixels = Pixels32;
+        colors.CopyTo(pixels);
         if (Format == TextureFormat.RGB24)
-            for (int i = 0; i < _pixels.Length; i++) _pixels[i].A = 255;
+            for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
         IsApplied = false;
     }
 
     /// <summary>Direct access to the CPU pixels (bottom row first) for uploads and read-backs; call Apply after writing.</summary>
-    public Span<Color32> GetPixelData() => _pixels;
+    public Span<Color32> GetPixelData() => Pixels32;
 
     /// <summary>Marks the CPU pixels as the new contents; the backend uploads them before the next draw.</summary>
     public void Apply(bool updateMipmaps = true, bool makeNoLongerReadable = false)
     {
         if (Format == TextureFormat.RGB24)
-            for (int i = 0; i < _pixels.Length; i++) _pixels[i].A = 255;
+        {
+            var pixels = Pixels32;
+            for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        }
         IsApplied = true;
         _pending = PendingUpload.Whole;
         BumpVersion();
@@ -86,8 +110,11 @@ public sealed class Texture2D : Texture
         int x1 = Math.Clamp(x + width, 0, Width), y1 = Math.Clamp(y + height, 0, Height);
         if (x1 <= x0 || y1 <= y0) return;
         if (Format == TextureFormat.RGB24)
+        {
+            var pixels = Pixels32;
             for (int row = y0; row < y1; row++)
-                for (int col = x0; col < x1; col++) _pixels[row * Width + col].A = 255;
+                for (int col = x0; col < x1; col++) pixels[row * Width + col].A = 255;
+        }
         IsApplied = true;
         switch (_pending)
         {
@@ -129,7 +156,7 @@ public sealed class Texture2D : Texture
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
         Width = width;
         Height = height;
-        _pixels = new Color32[width * height];
+        _rgba = new byte[width * height * 4];
         IsApplied = false;
         _pending = PendingUpload.Whole;
         BumpVersion();
@@ -186,7 +213,7 @@ public sealed class Texture2D : Texture
 
     private void CheckLength(int length)
     {
-        if (length != _pixels.Length)
-            throw new ArgumentException($"Expected {_pixels.Length} pixels for a {Width}x{Height} texture, got {length}.");
+        if (length != Pixels32.Length)
+            throw new ArgumentException($"Expected {Pixels32.Length} pixels for a {Width}x{Height} texture, got {length}.");
     }
 }

@@ -22,5 +22,8 @@ public static class TrackingSystemOrder
     public const int Runtime = SystemOrder.UiEvents - 20;
 
     /// <summary>Reading the drawn frame back from the GPU, after it was rendered.</summary>
+    /// <summary>The sheet captures: they step nothing, their place only keeps the orders apart.</summary>
+    public const int SheetCaptures = Runtime + 5;
+
     public const int FrameReadBack = SystemOrder.Render + 50;
 }

@@ -1,3 +1,4 @@
+using App.Content.Sounds;
 using System.Numerics;
 using App.Coloring;
 using App.Core;
@@ -10,7 +11,9 @@ namespace App.Tests.Coloring;
 
 public class PlaySceneTests
 {
-    private static List<string> Played(ColoringSceneFixture f) => f.Audio.PlayLog.Select(p => p.ClipName).ToList();
+    /// <summary>What the scene says and clicks: its looping background sound and the characters' own entrance, tap and firework sounds left out.</summary>
+    private static List<string> Played(ColoringSceneFixture f) =>
+        f.Audio.PlayLog.Where(p => !p.Loop).Select(p => p.ClipName).Where(n => n == SoundCatalog.ModelTap || SoundCatalog.Find(n) is null).ToList();
 
     [Theory]
     [InlineData(GlobeValue.Language.English, "Shark", "LanguageSounds/NameEN/1/shark_e", "shark_e")]
@@ -109,7 +112,10 @@ public class PlaySceneTests
         f.Scene.ButttonVoice();
         f.Step();
         f.Scene.ButttonReset();
-        Assert.Equal(0, f.Audio.ActiveVoiceCount);
+        Assert.False(f.Scene.MyAudioSource!.IsPlaying);
+        // The reset model (with its entrance sound) is gone at the end of the frame; then only the sea's background loop goes on.
+        f.Step();
+        Assert.All(f.Audio.PlayingClipNames(), name => Assert.Equal(SoundCatalog.WaterSound, name));
         f.StepSeconds(6);
         Assert.DoesNotContain("shark_commentary", Played(f));
         Assert.Equal(PlayScene.UIState.Scanning, f.Scene.currentUIState);

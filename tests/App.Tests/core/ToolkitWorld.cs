@@ -59,6 +59,7 @@ public sealed class ToolkitWorld : IDisposable
         FitScreen.GlobalScreenScaleY = 1f;
         DialogAlert.OnCloseEvent = null;
         DialogAlert.autoDestroy = false;
+        PopupManager.Destroy();
     }
 
     public void Dispose()

@@ -11,7 +11,8 @@ namespace App.Tests.UI;
 
 public class TweenGallerySceneTests
 {
-    private static void Click(ToolkitWorld t, string buttonName)
+    /// <summary>Clicks the named button where it shows and lets the click land.</summary>
+    internal static void Click(ToolkitWorld t, string buttonName)
     {
         var button = (RectTransform)t.World.Find(buttonName)!.Transform;
         t.Input.Click(button.GetScreenRect().Center);
@@ -30,7 +31,9 @@ public class TweenGallerySceneTests
         foreach (var kind in TweenGalleryScene.TweenKinds) Assert.Contains(kind, captions);
         Assert.Contains("toast", captions);
         Assert.Contains("progress", captions);
-        Assert.Equal(13 + 9 + 2, captions.Count);
+        Assert.Contains("缓动 Tweens", captions);
+        Assert.Contains("部件 Widgets", captions);
+        Assert.Equal(13 + 9 + 2 + 2, captions.Count);
         Assert.NotNull(Engine.Rendering.Camera.GetMain(t.World)!.GetComponent<CameraFade>());
     }
 

@@ -46,3 +46,29 @@ public class TextureUploadRegionTests
         Assert.Equal(v, t.Version);
     }
 }
+
+/// <summary>A texture over a buffer its owner keeps: one copy of the pixels, seen from both sides.</summary>
+public class SharedPixelTextureTests
+{
+    [Fact]
+    public void Writes_from_either_side_land_in_the_one_buffer()
+    {
+        var rgba = new byte[3 * 2 * 4];
+        var texture = new Texture2D(3, 2, rgba);
+        rgba[(1 * 3 + 2) * 4] = 200; // the owner writes pixel (2, 1)
+        Assert.Equal(200, texture.GetPixelData()[1 * 3 + 2].R);
+        texture.SetPixel(0, 1, new Color(0f, 1f, 0f, 1f));
+        Assert.Equal(255, rgba[(1 * 3 + 0) * 4 + 1]);
+        Assert.Equal(TextureFormat.RGBA32, texture.Format);
+    }
+
+    [Theory]
+    [InlineData(3, 2, 23)]
+    [InlineData(3, 2, 25)]
+    [InlineData(3, 2, 6)]
+    public void A_buffer_of_the_wrong_size_is_refused(int width, int height, int bytes)
+    {
+        var e = Assert.Throws<ArgumentException>(() => new Texture2D(width, height, new byte[bytes]));
+        Assert.Contains("24 bytes", e.Message);
+    }
+}

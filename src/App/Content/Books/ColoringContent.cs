@@ -38,6 +38,7 @@ public static class ColoringContent
 
         var cache = new ModelGeometryCache(cacheFolder);
         s_caches.AddOrUpdate(world, cache);
+        LandAnimals.LandAnimalModels.Register(world, cache);
         var cards = CardStore.Instance.cards;
         for (int i = 0; i < cards.Length; i++)
         {

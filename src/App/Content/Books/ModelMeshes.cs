@@ -11,11 +11,15 @@ public static class ModelMeshes
     /// All parts merged into one submesh, with positions moved by <paramref name="offset"/> (model units). Texture
     /// coordinates stay positions on the sheet.
     /// </summary>
-    public static Mesh Merge(ModelGeometry geometry, Vector3 offset)
+    public static Mesh Merge(ModelGeometry geometry, Vector3 offset) => Merge(geometry, offset, static _ => true);
+
+    /// <summary>The parts that <paramref name="include"/> picks, merged as by <see cref="Merge(ModelGeometry, Vector3)"/>.</summary>
+    public static Mesh Merge(ModelGeometry geometry, Vector3 offset, Func<ModelPart, bool> include)
     {
         int vertexCount = 0, indexCount = 0;
         foreach (var part in geometry.Parts)
         {
+            if (!include(part)) continue;
             vertexCount += part.VertexCount;
             indexCount += part.Indices.Length;
         }
@@ -26,6 +30,7 @@ public static class ModelMeshes
         int v = 0, k = 0;
         foreach (var part in geometry.Parts)
         {
+            if (!include(part)) continue;
             int first = v;
             for (int i = 0; i < part.VertexCount; i++, v++)
             {

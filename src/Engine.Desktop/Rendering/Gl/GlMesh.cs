@@ -19,8 +19,9 @@ internal sealed unsafe class GlMesh : IDisposable
     private uint _vao;
     private uint _vbo;
 
-    private GlMesh(uint vao, uint vbo, (int, int)[] submeshes, int version)
+    private GlMesh(uint vao, uint vbo, (int, int)[] submeshes, int version, long bytes)
     {
+        Bytes = bytes;
         _vao = vao;
         _vbo = vbo;
         _submeshes = submeshes;
@@ -28,6 +29,12 @@ internal sealed unsafe class GlMesh : IDisposable
     }
 
     public int Version { get; }
+
+    /// <summary>The frame count it was last drawn in, for releasing meshes nobody draws.</summary>
+    public int LastUsed { get; set; }
+
+    /// <summary>Size of the vertex buffer.</summary>
+    public long Bytes { get; }
 
     public int SubMeshCount => _submeshes.Length;
 
@@ -68,7 +75,7 @@ internal sealed unsafe class GlMesh : IDisposable
         Attribute(2, 3, stride, 5);
         Attribute(3, 4, stride, 8);
         Rlgl.DisableVertexArray();
-        return new GlMesh(vao, vbo, ranges, mesh.Version);
+        return new GlMesh(vao, vbo, ranges, mesh.Version, (long)data.Length * sizeof(float));
     }
 
     private static void Attribute(uint index, int size, int stride, int offsetFloats)

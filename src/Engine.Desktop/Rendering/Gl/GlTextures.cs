@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineTexture2D = Engine.Rendering.Texture2D;
@@ -10,18 +12,40 @@ namespace Engine.Desktop.Rendering.Gl;
 /// GL's t = 0 is the image's bottom) when first used and again whenever its Version changes: the same
 /// storage is updated in place unless the size changed. A RenderTexture gets a framebuffer with a colour
 /// texture and a depth buffer, made again when its size changes. Textures that read as dead are released by
-/// <see cref="ReleaseDead"/>.
+/// <see cref="ReleaseDead"/>; a texture not drawn for <see cref="IdleFrames"/> frames gives its GPU copy up
+/// (<see cref="ReleaseIdle"/>), since its pixels are still on the CPU and go up again when it is next drawn:
+/// the sheets of a book left behind, the screens of the menus, do not hold GPU memory for the rest of the run.
 /// </summary>
 internal sealed unsafe class GlTextures : ITextureIds, IDisposable
 {
     private readonly Dictionary<EngineTexture2D, Uploaded> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _dead = new();
+    private int _frame;
+
+    /// <summary>Frames a texture may go undrawn before its GPU copy is released (five seconds at 60 frames a second).</summary>
+    public const int IdleFrames = 300;
 
     /// <summary>Texture uploads so far (first uploads and updates).</summary>
     public int UploadCount { get; private set; }
 
     public int TargetCount => _targets.Count;
+
+    /// <summary>Textures with a GPU copy now, and the bytes of their pixels (four a pixel, no mip levels).</summary>
+    public (int Count, long Bytes) TextureFigures()
+    {
+        long bytes = 0;
+        foreach (var up in _textures.Values) bytes += (long)up.Width * up.Height * 4;
+        return (_textures.Count, bytes);
+    }
+
+    /// <summary>Framebuffers now, and their bytes: a colour texture and a depth buffer of four bytes a pixel each.</summary>
+    public (int Count, long Bytes) TargetFigures()
+    {
+        long bytes = 0;
+        foreach (var target in _targets.Values) bytes += (long)target.Texture.Width * target.Texture.Height * 8;
+        return (_targets.Count, bytes);
+    }
 
     /// <summary>The GL texture to sample for an engine texture; the 1x1 white texture for none or a dead one.</summary>
     public uint Resolve(Texture? texture) => texture switch
@@ -55,7 +79,13 @@ internal sealed unsafe class GlTextures : ITextureIds, IDisposable
 
     private uint Upload(EngineTexture2D texture)
     {
-        if (_textures.TryGetValue(texture, out var up) && up.Version == texture.Version) return up.Id;
+        ref var kept = ref CollectionsMarshal.GetValueRefOrNullRef(_textures, texture);
+        if (!Unsafe.IsNullRef(ref kept) && kept.Version == texture.Version)
+        {
+            kept.LastUsed = _frame;
+            return kept.Id;
+        }
+        _textures.TryGetValue(texture, out var up);
         var pixels = texture.GetPixelData();
         bool partial = texture.TryTakeUploadRegion(out int rx, out int ry, out int rw, out int rh);
         fixed (Color32* p = pixels)
@@ -84,6 +114,7 @@ internal sealed unsafe class GlTextures : ITextureIds, IDisposable
             up.Wrap = texture.WrapMode;
         }
         up.Version = texture.Version;
+        up.LastUsed = _frame;
         _textures[texture] = up;
         UploadCount++;
         return up.Id;
@@ -127,6 +158,30 @@ internal sealed unsafe class GlTextures : ITextureIds, IDisposable
         _dead.Clear();
     }
 
+    /// <summary>
+    /// Counts a frame; once every 60 frames it frees the GPU copies of textures not drawn for
+    /// <see cref="IdleFrames"/> frames. Returns how many it freed.
+    /// </summary>
+    public int ReleaseIdle()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return 0;
+        foreach (var (texture, up) in _textures)
+            if (_frame - up.LastUsed > IdleFrames)
+            {
+                Rlgl.UnloadTexture(up.Id);
+                _dead.Add(texture);
+            }
+        int released = _dead.Count;
+        foreach (var key in _dead) _textures.Remove((EngineTexture2D)key);
+        _dead.Clear();
+        IdleReleaseCount += released;
+        return released;
+    }
+
+    /// <summary>GPU copies released for want of use, since the start (for figures).</summary>
+    public int IdleReleaseCount { get; private set; }
+
     public void Dispose()
     {
         if (!Raylib.IsWindowReady()) return;
@@ -144,5 +199,6 @@ internal sealed unsafe class GlTextures : ITextureIds, IDisposable
         public int Version;
         public FilterMode Filter;
         public TextureWrapMode Wrap;
+        public int LastUsed;
     }
 }

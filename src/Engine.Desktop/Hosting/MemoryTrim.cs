@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using System.Runtime;
+using System.Runtime.InteropServices;
+
+namespace Engine.Desktop.Hosting;
+
+/// <summary>
+/// Hands memory back to the system once a burst of loading is over: a start-up or a scene load leaves
+/// hundreds of megabytes of one-off buffers (rendered prints, model geometry, decoded images) that the frame
+/// loop, which allocates nothing in steady state, would never give the collector a reason to free; the
+/// native allocator keeps the pages its worker threads freed too. Asked for when a scene has loaded, it runs
+/// after the next frame (still behind the scene switch's fade): one compacting full collection that also
+/// compacts the large-object heap, then glibc's trim. Work that finishes off the frame (models built on a
+/// worker, the printable books) is caught by a look every few seconds: a managed heap grown by more than
+/// <see cref="GrowthBytes"/> since the last trim is trimmed too.
+/// </summary>
+public sealed partial class MemoryTrim
+{
+    /// <summary>Growth of the managed heap since the last trim that is worth a collection.</summary>
+    public const long GrowthBytes = 64L * 1024 * 1024;
+
+    private static readonly long LookEvery = 5 * Stopwatch.Frequency;
+    private volatile bool _requested;
+    private long _nextLook;
+    private long _trimmedAt;
+
+    /// <summary>Trims run so far.</summary>
+    public int Runs { get; private set; }
+
+    /// <summary>How long the last trim took, in milliseconds.</summary>
+    public double LastMilliseconds { get; private set; }
+
+    /// <summary>Asks for a trim after the next frame; any thread may ask.</summary>
+    public void Request() => _requested = true;
+
+    /// <summary>Called between frames; runs the trim when one was asked for or the heap has grown.</summary>
+    public void AfterFrame()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (!_requested)
+        {
+            if (now < _nextLook) return;
+            _nextLook = now + LookEvery;
+            if (GC.GetTotalMemory(forceFullCollection: false) - _trimmedAt < GrowthBytes) return;
+        }
+        _requested = false;
+        Run();
+    }
+
+    public void Run()
+    {
+        long start = Stopwatch.GetTimestamp();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux()) _ = MallocTrim(0);
+        _trimmedAt = GC.GetTotalMemory(forceFullCollection: false);
+        LastMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Runs++;
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
