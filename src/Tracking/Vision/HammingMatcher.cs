@@ -24,10 +24,17 @@ internal sealed class HammingMatcher : IDisposable
     // Multi-core matching: the crew is made on first use with that many cores, and the chunk job is a cached
     // delegate over fields, so matching frame after frame allocates nothing.
     private WorkCrew? _crew;
+    private readonly HammingMatcher? _crewOwner;
     private readonly Action<int> _matchChunk;
     private int _jobRows, _jobPer;
 
     public HammingMatcher() => _matchChunk = MatchChunk;
+
+    /// <summary>
+    /// A matcher that runs on <paramref name="crewOwner"/>'s crew of threads instead of a crew of its own: several
+    /// matchers searched one after the other on one thread need only one crew between them.
+    /// </summary>
+    public HammingMatcher(HammingMatcher crewOwner) : this() => _crewOwner = crewOwner ?? throw new ArgumentNullException(nameof(crewOwner));
 
     /// <summary>Best and second-best train distance and the best one's target and row.</summary>
     public readonly record struct Match(int Target, int Row, int Best, int Second);
@@ -73,14 +80,19 @@ internal sealed class HammingMatcher : IDisposable
             MatchRows(q, result, 0, rows);
             return result.AsSpan(0, rows);
         }
-        if (_crew is null || _crew.Helpers != workers - 1)
+        (_jobRows, _jobPer) = (rows, (rows + chunks - 1) / chunks);
+        (_crewOwner ?? this).Crew(workers - 1).Run(chunks, _matchChunk);
+        return result.AsSpan(0, rows);
+    }
+
+    private WorkCrew Crew(int helpers)
+    {
+        if (_crew is null || _crew.Helpers != helpers)
         {
             _crew?.Dispose();
-            _crew = new WorkCrew(workers - 1);
+            _crew = new WorkCrew(helpers);
         }
-        (_jobRows, _jobPer) = (rows, (rows + chunks - 1) / chunks);
-        _crew.Run(chunks, _matchChunk);
-        return result.AsSpan(0, rows);
+        return _crew;
     }
 
     // The packed query is always _query (Pack reuses it) and the answer _result.

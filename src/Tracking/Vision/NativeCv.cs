@@ -117,23 +117,7 @@ internal static class NativeCv
     }
 
     /// <summary>Per-element <paramref name="a"/> * <paramref name="scale"/> / <paramref name="b"/>, saturated to <paramref name="dst"/>'s type (0 where b is 0).</summary>
-    public static void Divide(Mat a, Mat b, Mat dst, double scale)
-    {
-        IntPtr x = In(a.CvPtr), y = In(b.CvPtr), o = Out(dst.CvPtr);
-        try
-        {
-            NativeMethods.HandleException(NativeMethods.core_divide2(x, y, o, scale, -1));
-        }
-        finally
-        {
-            FreeIn(x);
-            FreeIn(y);
-            FreeOut(o);
-        }
-        GC.KeepAlive(a);
-        GC.KeepAlive(b);
-        GC.KeepAlive(dst);
-    }
+    public static void Divide(Mat a, Mat b, Mat dst, double scale) => PerElement(a, b, dst, divide: true, scale);
 
     /// <summary>Half the size, smoothed first (a level of a Gaussian pyramid).</summary>
     public static void PyrDown(Mat src, Mat dst)
@@ -238,12 +222,15 @@ internal static class NativeCv
     }
 
     /// <summary>Per-element maximum; <paramref name="dst"/> may be one of the inputs.</summary>
-    public static void Max(Mat a, Mat b, Mat dst)
+    public static void Max(Mat a, Mat b, Mat dst) => PerElement(a, b, dst, divide: false, 0);
+
+    /// <summary>The maximum, or the scaled quotient, of two Mats element by element.</summary>
+    private static void PerElement(Mat a, Mat b, Mat dst, bool divide, double scale)
     {
         IntPtr x = In(a.CvPtr), y = In(b.CvPtr), o = Out(dst.CvPtr);
         try
         {
-            NativeMethods.HandleException(NativeMethods.core_max1(x, y, o));
+            NativeMethods.HandleException(divide ? NativeMethods.core_divide2(x, y, o, scale, -1) : NativeMethods.core_max1(x, y, o));
         }
         finally
         {

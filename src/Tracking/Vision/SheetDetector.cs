@@ -7,7 +7,9 @@ namespace Tracking.Vision;
 /// every target at once (so features that several sheets share, such as corner markers, fail the ratio
 /// test and do not vote), the best-supported targets get a robust homography, and the outline is checked
 /// before it is believed. The fit samples the most distinctive matches first and also hands back the next-best
-/// placements of the sheet; when the best one does not line up with the frame, those are checked in turn.
+/// placements of the sheet; when the best one does not line up with the frame, those are checked in turn. When the
+/// sharp views find nothing, the frame is matched against the targets' views smeared the way the frame seems to be
+/// (a sheet swept past the camera), and such a find must line up with the reference smeared the same way.
 /// One instance keeps its buffers; it is not thread-safe.
 /// </summary>
 public sealed class SheetDetector : IDisposable
@@ -20,11 +22,11 @@ public sealed class SheetDetector : IDisposable
     private readonly Mat _gray = new();
     private readonly Mat _descriptors = new();
     private readonly Mat _scratch = new();
-    // Per-frame scratch, kept so that searching frame after frame allocates nothing.
-    // One matcher per target and blurred view: smeared features look alike from sheet to sheet, and a point's
-    // features in neighbouring views look alike too, so their ratio test is within one view of one sheet.
-    private readonly HammingMatcher[] _blurMatchers = [new(), new(), new(), new()];
+    // The blurred views of all targets, one matcher per direction of smear (both lengths), sharing the sharp
+    // matcher's threads.
+    private readonly HammingMatcher[] _blurMatchers;
     private int _blurRows;
+    // Per-frame scratch, kept so that searching frame after frame allocates nothing.
     // View is the blurred view a match comes from (0 and up), or -1 for the sharp and tilted views.
     private readonly List<List<(Point2f Ref, Point2f Frame, float Ratio, int View)>> _pairs = [];
     private int[] _pairViews = [];
@@ -39,6 +41,7 @@ public sealed class SheetDetector : IDisposable
     {
         _settings = settings ?? new DetectorSettings();
         _extractor = new FeatureExtractor(_settings.Features);
+        _blurMatchers = [new(_matcher), new(_matcher), new(_matcher), new(_matcher)];
     }
 
     public DetectorSettings Settings => _settings;
