@@ -87,10 +87,13 @@ internal sealed class CanvasRenderer
             var g = graphics[i];
             if (!g.IsAlive || !g.IsActiveAndEnabled) continue;
             if (g.GetComponent<Mask>() is { ShowMaskGraphic: false }) continue;
+            var colour = ToRaylib(g.Color * g.TintColor);
+            // Blended at alpha 0 it leaves every pixel as it was (its text effect and caret take its alpha too), yet
+            // a software renderer would still shade them all: faded-out panels and click catchers cover much of the screen.
+            if (colour.A == 0) continue;
             g.RectTransform.GetWorldCorners(world);
             for (int k = 0; k < 4; k++) _corners[k] = ToScreen(canvas, world[k]);
             _batch.SetClip(g.IsClipped, g.ClipRect);
-            var colour = ToRaylib(g.Color * g.TintColor);
             switch (g)
             {
                 case Image image:
