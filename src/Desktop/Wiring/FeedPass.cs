@@ -15,6 +15,10 @@ public sealed class FeedPass : IDesktopPass
     private ICameraFeed? _drawnFeed;
     private RenderTexture? _drawnFrame;
     private long? _drawnVersion;
+    private int _framesSinceDrawn;
+
+    /// <summary>Most frames a still feed goes undrawn (two seconds at 60 frames a second).</summary>
+    public const int KeepWarmFrames = 120;
 
     public FeedPass(CameraFeedSystem feeds, DesktopRenderSystem renderer)
     {
@@ -32,8 +36,10 @@ public sealed class FeedPass : IDesktopPass
         var feed = _feeds.Feed;
         var frame = feed.Frame;
         long? version = feed.SceneVersion;
-        if (version is not null && version == _drawnVersion && ReferenceEquals(feed, _drawnFeed) && ReferenceEquals(frame, _drawnFrame))
+        if (version is not null && version == _drawnVersion && ReferenceEquals(feed, _drawnFeed) && ReferenceEquals(frame, _drawnFrame)
+            && ++_framesSinceDrawn < KeepWarmFrames)
             return;
+        _framesSinceDrawn = 0;
         _renderer.Scene.RenderCamera(feed.RenderCamera, frame);
         _drawnFeed = feed;
         _drawnFrame = frame;
