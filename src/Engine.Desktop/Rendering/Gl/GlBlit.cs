@@ -6,7 +6,8 @@ namespace Engine.Desktop.Rendering.Gl;
 /// <summary>
 /// Copies a framebuffer's pixels onto the window's framebuffer one to one. A copy costs a fraction of drawing
 /// the same pixels as a textured quad (on a software renderer most of a frame); raylib's binding offers no
-/// blit with rectangles, so the GL entry point is called directly, and where it cannot be found callers draw.
+/// blit with rectangles, so the GL entry point is called directly. Where it cannot be found, or the window
+/// refuses the first copy, it is not used again and callers draw.
 /// </summary>
 internal static partial class GlBlit
 {
@@ -16,6 +17,7 @@ internal static partial class GlBlit
     private const uint Nearest = 0x2600;
 
     private static bool s_unavailable;
+    private static bool s_verified;
 
     /// <summary>
     /// Copies the colour of <paramref name="framebuffer"/> (<paramref name="width"/> x <paramref name="height"/>
@@ -30,8 +32,15 @@ internal static partial class GlBlit
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         try
         {
+            // Errors left by earlier calls are not the blit's (GL keeps a few at most).
+            if (!s_verified)
+                for (int i = 0; i < 8 && GetError() != 0; i++) { }
             BlitFramebuffer(0, 0, width, height, x, y, x + width, y + height, ColorBufferBit, Nearest);
-            return true;
+            if (s_verified) return true;
+            // A window that cannot take the copy (say, a multisampled one) refuses it with an error and draws nothing.
+            s_unavailable = GetError() != 0;
+            s_verified = true;
+            return !s_unavailable;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -43,6 +52,9 @@ internal static partial class GlBlit
             Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         }
     }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetError")]
+    private static partial uint GetError();
 
     [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1,
