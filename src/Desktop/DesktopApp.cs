@@ -25,6 +25,9 @@ public static class DesktopApp
     public const int ExitBadInput = 1;
     public const int ExitNoDesktop = DesktopUnavailableException.ExitCode;
 
+    /// <summary>The random seed of every --fixed-step run.</summary>
+    public const int FixedStepRandomSeed = 20170;
+
     /// <summary>The program's folder name under the user's data and cache folders.</summary>
     public const string AppFolderName = "colouring";
 
@@ -96,6 +99,8 @@ public static class DesktopApp
             {
                 Clock = new SystemClock(),
                 FixedStepSeconds = options.FixedStep ? 1.0 / 60.0 : null,
+                // Fixed-step runs repeat exactly, background actors and effects included: their draws come from one seed.
+                RandomSeed = options.FixedStep ? FixedStepRandomSeed : null,
                 InputSource = script is null ? host.Input : script.Input,
                 Log = log,
                 Store = KeyValueStore.InFolder(dataFolder, log),
@@ -144,6 +149,7 @@ public static class DesktopApp
             if (options.Stats)
             {
                 log.Info($"Frame figures: {host.Summarise()}");
+                log.Info($"Main thread CPU: {host.Summarise(null, threadCpu: true)}");
                 if (tracking.Runtime.Tracker is VisionTracker vision)
                     log.Info($"Main thread CPU while searching: {host.Summarise(SearchingFrame, threadCpu: true)}; while tracking: {host.Summarise(TrackingFrame, threadCpu: true)}; " +
                              $"image tracker {(vision.InBackground ? "on its worker" : "in the frame")}: {vision.WorkerCost}");

@@ -18,7 +18,7 @@ public static class DesktopCommand
         };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the user's data (default: $XDG_DATA_HOME/colouring).", HelpName = "DIR" };
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
-        var fixedStep = new Option<bool>("--fixed-step") { Description = "Deterministic time: every frame lasts exactly 1/60 s, and a file camera shows each of its frames in turn." };
+        var fixedStep = new Option<bool>("--fixed-step") { Description = "Deterministic time: every frame lasts exactly 1/60 s, random draws come from a fixed seed, and a file camera shows each of its frames in turn." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG file.", HelpName = "PATH" };
         var script = new Option<string?>("--script") { Description = "Play timed input from a script file (FRAME ACTION ARGS per line).", HelpName = "PATH" };
         var camera = new Option<string>("--camera")
