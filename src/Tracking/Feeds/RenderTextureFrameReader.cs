@@ -11,9 +11,10 @@ namespace Tracking.Feeds;
 /// Reads a feed's drawn frame (the virtual desk's) back from the GPU at the end of every frame, into a reused
 /// texture and then into BGR frames, and hands them out as a camera would: newest first, each staying intact
 /// until the second frame after it is taken, so that one can be on show while the next waits for the tracker.
-/// A full-frame copy per frame, skipped while a feed that counts its scene's changes stands still: meant for testing
-/// the real tracker on the desk, not for the normal desk path. Frame N is handed out in frame N + 1, as a real
-/// camera's frame arrives a little late.
+/// A full-frame copy per frame, also while the desk stands still and is not drawn again, as a camera keeps sending
+/// frames of a still scene (the tracker counts frames to give a sheet up): meant for testing the real tracker on
+/// the desk, not for the normal desk path. Frame N is handed out in frame N + 1, as a real camera's frame arrives a
+/// little late.
 /// </summary>
 public sealed class RenderTextureFrameReader : WorldSystem, IFrameSource
 {
@@ -22,8 +23,6 @@ public sealed class RenderTextureFrameReader : WorldSystem, IFrameSource
     private Texture2D? _pixels;
     private long _sequence;
     private bool _closed;
-    private RenderTexture? _readFrame;
-    private long? _readVersion;
 
     /// <param name="drawn">The feed whose <see cref="ICameraFeed.Frame"/> the backend draws each frame.</param>
     public RenderTextureFrameReader(ICameraFeed drawn) => _drawn = drawn ?? throw new ArgumentNullException(nameof(drawn));
@@ -46,11 +45,6 @@ public sealed class RenderTextureFrameReader : WorldSystem, IFrameSource
     {
         var source = _drawn.Frame;
         if (_closed || !source.IsAlive) return;
-        // A still desk is not drawn again, and its picture need not be read again either: no new frame comes.
-        long? version = _drawn.SceneVersion;
-        if (version is not null && version == _readVersion && ReferenceEquals(source, _readFrame)) return;
-        _readVersion = version;
-        _readFrame = source;
         int width = source.Width, height = source.Height;
         if (_pixels is null) _pixels = new Texture2D(width, height, TextureFormat.RGBA32, mipChain: false) { Name = "Frame read-back" };
         else if (_pixels.Width != width || _pixels.Height != height) _pixels.Reinitialize(width, height);
