@@ -8,9 +8,10 @@ namespace Tracking.Vision;
 /// <summary>
 /// Two-nearest-neighbour search over binary descriptors of all registered targets, in managed code with
 /// hardware popcount. Kept over OpenCV's brute-force Hamming matcher because it wins clearly: on the realistic
-/// webcam set (one book's eight sheets registered) <c>BFMatcher.KnnMatch(k: 2)</c> took 3.5 times as long on one
-/// core at 640x480 and 3.9 times at 1280x720 (twice as long on all cores), allocated 100 to 190 KB a frame
-/// against none, and gave the same best and second distances for every query (<c>Bench.Vision realistic --libraries</c>).
+/// webcam set (one book's eight sheets registered) <c>BFMatcher.KnnMatch(k: 2)</c> took 4.4 times as long on one
+/// core at 640x480 and 4.5 times at 1280x720 (3.7 and 3.9 times on 15 cores), allocated 110 to 190 KB a frame
+/// against a few KB while this matcher's buffers grow over the first frames and none after, and gave the same best
+/// and second distances for every query (<c>Bench.Vision realistic --libraries</c>).
 /// </summary>
 internal sealed class HammingMatcher : IDisposable
 {
