@@ -162,7 +162,8 @@ public class ColouringWindowTests : IDisposable
         Assert.DoesNotContain("Sheet 'octopus'", log);
 
         using var seen = Pixels.Load(found);
-        var nameInk = seen.Ink(420, 30, 440, 75, NameInk);
+        // The name board heads the screen, or stands at the bottom while the model swimming in reaches under it.
+        var nameInk = seen.Ink(420, 30, 440, 75, NameInk) ?? seen.Ink(420, 595, 440, 75, NameInk);
         Assert.NotNull(nameInk);
         // The camera image shows the child's colours: the frames reach the camera-image texture.
         var blue = Region.Of(seen, Blue, 0, 0, 1280, 720);

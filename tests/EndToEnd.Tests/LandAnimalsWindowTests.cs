@@ -7,7 +7,8 @@ namespace EndToEnd.Tests;
 /// The way into the land animals in the real window: main menu, the book's launch screen, its contents, the
 /// animals' scene. The camel sheet is coloured on the virtual desk (a red hump) and shown to the camera: the
 /// camel appears only once the whole sheet is well in view, wearing the red, keeps it when parked, and the
-/// back button leads to the contents, where the camel's card now shows the child's colouring.
+/// back button leads to the contents, where the camel's card now shows the child's colouring. Then the camel's
+/// day and a meal: a tap starts the day and the sun crosses the sky, the next tap offers foods, one is eaten.
 /// </summary>
 [Collection("window")]
 public class LandAnimalsWindowTests : IDisposable
@@ -19,19 +20,35 @@ public class LandAnimalsWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>Script lines from the main menu to the camel's scene, with the hump coloured red on the desk (the runner orders lines by frame).</summary>
+    private static readonly string[] IntoTheCamelScene =
+    [
+        "20 press btnLA",
+        "62 press btnBookContent",
+        "102 press btnOpencamel",
+        "105 fill camel 0.60 0.30 #DC2828",
+    ];
+
+    private string Shot(string name) => Path.Combine(_dir, name + ".png");
+
+    /// <summary>Runs from the main menu into the camel's scene, then <paramref name="lines"/>, for <paramref name="frames"/> fixed steps; returns the output.</summary>
+    private string RunIntoTheCamelScene(int frames, params string[] lines)
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "land.txt");
+        File.WriteAllText(script, string.Join('\n', [.. IntoTheCamelScene, .. lines, ""]));
+        var run = ColouringProcess.RunInWindow("--fixed-step", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--script", script, "--data-dir", _dir, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        return run.Stdout + run.Stderr;
+    }
+
     [SkippableFact]
     public void From_the_menu_to_the_camel_in_its_colours_and_back_to_the_contents()
     {
-        ColouringProcess.SkipUnlessWindowPossible();
-        string Shot(string name) => Path.Combine(_dir, name + ".png");
-        string script = Path.Combine(_dir, "land.txt");
-        File.WriteAllText(script, string.Join('\n',
-            "20 press btnLA",
+        string log = RunIntoTheCamelScene(345,
             $"60 screenshot {Shot("launch")}",
-            "62 press btnBookContent",
             $"100 screenshot {Shot("contents")}",
-            "102 press btnOpencamel",
-            "105 fill camel 0.60 0.30 #DC2828",
             // The hand-held view shows the sheet with its lower edge out of the window: no capture yet.
             "110 camera look-at camel",
             $"160 screenshot {Shot("checking")}",
@@ -41,11 +58,7 @@ public class LandAnimalsWindowTests : IDisposable
             "240 camera away",
             $"280 screenshot {Shot("parked")}",
             "290 press btnBack2",
-            $"340 screenshot {Shot("back")}",
-            ""));
-        var run = ColouringProcess.RunInWindow("--fixed-step", "--frames", "345", "--script", script, "--data-dir", _dir, "--camera", "virtual");
-        Assert.True(run.ExitCode == 0, run.Stderr);
-        string log = run.Stdout + run.Stderr;
+            $"340 screenshot {Shot("back")}");
         Assert.DoesNotContain("is visible", log);
         Assert.Contains("Sheet 'camel' found.", log);
         int made = log.IndexOf("Land animal 'camel' made from its sheet.", StringComparison.Ordinal);
@@ -75,6 +88,80 @@ public class LandAnimalsWindowTests : IDisposable
         Assert.True(Count(found, 0, 0, 1280, 720, IsPaintRed) > 10_000);
         Assert.True(backRed > 300, $"the camel's card on the contents shows only {backRed} red pixels");
     }
+
+    [SkippableFact]
+    public void A_tap_starts_the_camels_day_and_the_next_offers_foods_of_which_one_is_eaten()
+    {
+        // Frames at 60 a second: a tap reaches the camel 12 frames later and its day lasts 180 frames.
+        string log = RunIntoTheCamelScene(695,
+            "170 camera above camel",
+            "171 camera move 0 0.12 0 20",
+            "200 press btnHideBar",
+            // Lowered towards the child, so the sky over the camel is in view.
+            "240 camera tilt 40 30",
+            $"275 screenshot {Shot("dawn")}",
+            $"280 click {CamelX} {CamelY}",
+            $"340 screenshot {Shot("morning")}",
+            $"420 screenshot {Shot("afternoon")}",
+            $"495 click {CamelX} {CamelY}",
+            $"525 screenshot {Shot("offer")}",
+            "530 press btnCamelProp2",
+            $"560 screenshot {Shot("eating")}",
+            "640 press btnBack2",
+            $"690 screenshot {Shot("back")}");
+        int made = log.IndexOf("Land animal 'camel' made from its sheet.", StringComparison.Ordinal);
+        int dawn = log.IndexOf("The camel's day begins.", StringComparison.Ordinal);
+        int dusk = log.IndexOf("The camel's day ends.", StringComparison.Ordinal);
+        int offer = log.IndexOf("The camel offers foods 1 to 3.", StringComparison.Ordinal);
+        int eats = log.IndexOf("The camel eats food 2.", StringComparison.Ordinal);
+        Assert.True(made >= 0 && made < dawn && dawn < dusk && dusk < offer && offer < eats, log);
+        Assert.DoesNotContain("is visible", log);
+
+        using var before = Pixels.Load(Shot("dawn"));
+        using var morning = Pixels.Load(Shot("morning"));
+        using var afternoon = Pixels.Load(Shot("afternoon"));
+        var (morningSun, morningX) = Sun(before, morning);
+        var (afternoonSun, afternoonX) = Sun(before, afternoon);
+        _output.WriteLine($"sun: morning {morningSun} px around x {morningX:F0}, afternoon {afternoonSun} px around x {afternoonX:F0}");
+        Assert.True(morningSun > 300 && afternoonSun > 300, "the sun is not in the sky during the day");
+        // The sun rises on the camel's right and sets on its left.
+        Assert.True(morningX - afternoonX > 100, $"the sun stood still: x {morningX:F0} in the morning, {afternoonX:F0} in the afternoon");
+
+        using var offered = Pixels.Load(Shot("offer"));
+        using var eating = Pixels.Load(Shot("eating"));
+        // The food buttons' cream faces along the bottom, there while foods are offered and gone once one is chosen.
+        int facesOffered = Count(offered, 360, 480, 560, 140, IsButtonFace);
+        int facesEating = Count(eating, 360, 480, 560, 140, IsButtonFace);
+        _output.WriteLine($"food button faces: {facesOffered} px offered, {facesEating} px while eating");
+        Assert.True(facesOffered > 15_000, $"no food buttons offered ({facesOffered} px)");
+        Assert.True(facesEating < facesOffered / 10, $"the food buttons stayed after the choice ({facesEating} px)");
+
+        using var back = Pixels.Load(Shot("back"));
+        Assert.True(WhiteShare(back, 200, 190, 880, 330) > 45, "back did not lead to the book's contents");
+    }
+
+    /// <summary>Where a tap lands on the camel in the lowered view.</summary>
+    private const int CamelX = 640, CamelY = 380;
+
+    /// <summary>The sun in the sky over the camel: pixels of the sun's warm yellow that were not there at dawn, and their mean x.</summary>
+    private static (int Count, double X) Sun(Pixels before, Pixels now)
+    {
+        int n = 0;
+        long sumX = 0;
+        for (int y = 0; y < 240; y++)
+        for (int x = 300; x < 980; x++)
+        {
+            var c = now[x, y];
+            var b = before[x, y];
+            bool changed = Math.Abs(c.Red - b.Red) + Math.Abs(c.Green - b.Green) + Math.Abs(c.Blue - b.Blue) > 40;
+            if (!changed || !(c.Red > c.Green && c.Green > c.Blue && c.Red - c.Blue > 90 && c.Green > 100)) continue;
+            n++;
+            sumX += x;
+        }
+        return (n, n == 0 ? 0 : sumX / (double)n);
+    }
+
+    private static bool IsButtonFace(SKColor c) => c.Red > 245 && c.Green > 235 && c.Blue > 205 && c.Blue < 240;
 
     private static bool IsPaintRed(SKColor c) => c.Red > 170 && c.Green < 80 && c.Blue < 80;
 

@@ -15,7 +15,7 @@ namespace App.Scenes;
 /// image, an image target per sheet named <see cref="TargetPrefix"/> + key, the card group that lies on the
 /// found sheet (on-card anchor, corner markers, sign plane, shadow, the elephant's sparkles), the off-card
 /// anchor in front of the child, the main light group, the scene controller with its sheet capture, the
-/// screens and the scene's sounds. Animals come from "LandAnimals/" + key (stand-ins where none is made yet).
+/// screens and the scene's sounds. Animals come from "LandAnimals/" + key, registered with the colouring content.
 /// </summary>
 public static class LandAnimalsArScene
 {
@@ -40,7 +40,6 @@ public static class LandAnimalsArScene
     {
         ColoringContent.Register(world, cacheFolder);
         ColoringContent.OpenBook(world, Scenery.LandAnimals);
-        LandAnimalModels.RegisterStandIns(world);
         EventSystem.EnsureExists(world);
 
         var camera = ColoringSceneBuilder.ArCamera(world);

@@ -26,7 +26,7 @@ public static class LandAnimalsArUi
     public static void Build(World world, LandAnimalsUIManager ui)
     {
         LookContent.Register(world);
-        var canvas = SceneUi.OverlayCanvas(world, CamelFoodPanel.CanvasName);
+        var canvas = SceneUi.OverlayCanvas(world, App.LandAnimals.Animals.CamelPropUIController.CanvasName);
         var root = canvas.Transform;
 
         var overlay = SceneUi.Panel(root, "Panel0Play");

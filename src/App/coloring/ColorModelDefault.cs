@@ -1,4 +1,4 @@
-using Engine.Audio;
+using App.Ambience.Characters;
 using Engine.Physics;
 
 namespace App.Coloring;
@@ -10,7 +10,7 @@ public class ColorModelDefault : ColorModel
     public const int TapAnimation = 1;
 
     /// <summary>The model's character animation switch, when it has one.</summary>
-    public ICharController? MyCharController;
+    public CharController? MyCharController;
 
     public BoxCollider? MyBoxCollider;
 
@@ -21,7 +21,7 @@ public class ColorModelDefault : ColorModel
     protected override void Start()
     {
         _started = true;
-        MyCharController = GetComponentInChildren<ICharController>();
+        MyCharController = GetComponentInChildren<CharController>();
         MyCharController?.AnChange(ShownAnimation);
         MyBoxColliderListener = ListenForTaps(MyMouseDown, out MyBoxCollider);
     }

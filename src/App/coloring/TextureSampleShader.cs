@@ -71,7 +71,12 @@ public static class TextureSampleShader
         ShaderProperty.Vector(Coloring3DControl.UvPoint2, default),
         ShaderProperty.Vector(Coloring3DControl.UvPoint3, default),
         ShaderProperty.Vector(Coloring3DControl.UvPoint4, default),
+        // The tap's outline flash (drawn by the backend while its alpha is above 0): clear until a flash, 4 mm wide.
+        ShaderProperty.Color(Shader.OutlineColorProperty, new System.Numerics.Vector4(1f, 0.85f, 0.2f, 0f)),
+        ShaderProperty.Float(Shader.OutlineWidthProperty, OutlineWidthMetres),
     ], new GlslSource(null, Fragment));
+
+    public const float OutlineWidthMetres = 0.004f;
 
     /// <summary>Makes the shader known to the world's materials by its name.</summary>
     public static void Register(World world) => RenderSystem.Of(world).Shaders.Register(Asset);

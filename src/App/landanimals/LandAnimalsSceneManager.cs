@@ -72,7 +72,7 @@ public partial class LandAnimalsSceneManager : ScriptBehaviour
     public string oldName = NoAnimal;
 
     /// <summary>Resource folder of the animal models.</summary>
-    public string address = LandAnimalModels.Folder;
+    public string address = App.Content.LandAnimals.LandAnimalModels.Folder;
 
     public GameObject? AnimalObj;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Audio;
+using App.LandAnimals.Animals;
 using App.Services.Zento;
 using Engine.Core;
 using Engine.Input;
@@ -29,7 +30,7 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
     public LandAnimalsSceneManager? LASM;
 
     /// <summary>The camel's food panel on the object named "Canvas"; empty in a scene without it.</summary>
-    public CamelFoodPanel? CPUICtrl;
+    public CamelPropUIController? CPUICtrl;
 
     /// <summary>Panel 0 the play overlay, 1 scanning, 2 play buttons, 3 photo.</summary>
     public List<GameObject?> UIPanelGrp = new();
@@ -72,7 +73,7 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
     {
         UIInitialize();
         LASM = LandAnimalsSceneManager.GetInstance();
-        CPUICtrl = CamelFoodPanel.Find(World);
+        CPUICtrl = CamelPropUIController.Find(World);
     }
 
     protected override void OnDestroy()
@@ -181,7 +182,7 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
     /// <summary>The camel's food panel: slide the offered foods up again (non-zero) or away (0) while none is chosen.</summary>
     public void CamelPropUIState(int num)
     {
-        if (CPUICtrl is not { IsPresent: true } panel || panel.AnNum != 0) return;
+        if (CPUICtrl is not { IsAlive: true, AnNum: 0 } panel) return;
         if (num != 0) panel.CamelPropUIUpPlay(0);
         else panel.CamelPropUIBackDefault(0);
     }
@@ -189,10 +190,10 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
     /// <summary>Food <paramref name="num"/> chosen: the foods slide away and, on a tracked sheet, the camel eats it.</summary>
     public void CamelEatAnPlay(int num)
     {
-        if (CPUICtrl is not { IsPresent: true } panel) return;
+        if (CPUICtrl is not { IsAlive: true } panel) return;
         panel.CamelPropUIBackDefault(0);
         panel.AnNum = num;
-        if (LASM is { IsAlive: true, isOutOfCard: false }) CamelFoodPanel.CamelEat(num);
+        if (LASM is { IsAlive: true, isOutOfCard: false }) CamelManager.GetInstance()?.CamelEatAnPlay(num);
     }
 
     private void ReGetTexture()

@@ -215,7 +215,7 @@ public sealed class SceneRenderer
         }
 
         int draws = 0;
-        if (ReferenceEquals(item.Shader, BuiltInShaders.OutlineFlash) && DrawOutline(item, mesh, model, glViewProjection)) draws++;
+        if (item.Shader.HasOutline && DrawOutline(item, mesh, model, glViewProjection)) draws++;
         var program = _gl.Programs.Get(item.Shader);
         if (program is null) return draws;
         _driver.Use(program.Id);

@@ -23,6 +23,7 @@ public sealed class NavMeshAgent : Behaviour
     private bool _updateRotation = true;
     private bool _updatePosition = true;
     private bool _autoBraking = true;
+    private bool _localSpace;
 
     [NonSerialized] private NavigationSystem? _system;
     [NonSerialized] private Vector3 _destination;
@@ -61,6 +62,12 @@ public sealed class NavMeshAgent : Behaviour
 
     /// <summary>Slow down so as to stop at the destination rather than run past it.</summary>
     public bool AutoBraking { get => _autoBraking; set => _autoBraking = value; }
+
+    /// <summary>
+    /// Walk on the x-z plane of the parent's space rather than the world's: position, destination, distances and
+    /// heading are all the parent's, so an agent on a moving board (a tracked sheet) walks on the board.
+    /// </summary>
+    public bool LocalSpace { get => _localSpace; set => _localSpace = value; }
 
     /// <summary>Where the agent is going; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
@@ -118,7 +125,8 @@ public sealed class NavMeshAgent : Behaviour
     {
         ResetPath();
         _velocity = Vector3.Zero;
-        Transform.Position = position;
+        if (_localSpace) Transform.LocalPosition = position;
+        else Transform.Position = position;
     }
 
     protected internal override void OnEnable()
@@ -136,7 +144,7 @@ public sealed class NavMeshAgent : Behaviour
 
     internal void Step(float deltaSeconds, NavigationSystem system)
     {
-        var position = Transform.Position;
+        var position = _localSpace ? Transform.LocalPosition : Transform.Position;
         if (_pathPending)
         {
             // Paths are straight lines; one that leaves the walkable area ends where the agent is blocked.
@@ -165,13 +173,17 @@ public sealed class NavMeshAgent : Behaviour
             _velocity = Vector3.Zero;
         }
         var next = position + step;
-        if (step.LengthSquared() > 0f && system.IsWalkable?.Invoke(next) == false)
+        if (step.LengthSquared() > 0f && !_localSpace && system.IsWalkable?.Invoke(next) == false)
         {
             next = position;
             _velocity = Vector3.Zero;
         }
-        if (system.GroundHeight is { } ground) next.Y = ground(next);
-        if (_updatePosition && next != position) Transform.Position = next;
+        if (!_localSpace && system.GroundHeight is { } ground) next.Y = ground(next);
+        if (_updatePosition && next != position)
+        {
+            if (_localSpace) Transform.LocalPosition = next;
+            else Transform.Position = next;
+        }
         if (_hasPath) _remainingDistance = Flat(_destination - (_updatePosition ? next : position)).Length();
         if (_updateRotation) Turn(deltaSeconds);
     }
@@ -181,9 +193,10 @@ public sealed class NavMeshAgent : Behaviour
         var flat = Flat(_velocity);
         if (flat.LengthSquared() < 1e-8f) return;
         float heading = MathF.Atan2(flat.X, flat.Z) * EngineMath.Rad2Deg;
-        var euler = Transform.EulerAngles;
+        var euler = _localSpace ? Transform.LocalEulerAngles : Transform.EulerAngles;
         float yaw = EngineMath.MoveTowardsAngle(euler.Y, heading, _angularSpeed * deltaSeconds);
-        Transform.EulerAngles = new Vector3(euler.X, yaw, euler.Z);
+        if (_localSpace) Transform.LocalEulerAngles = new Vector3(euler.X, yaw, euler.Z);
+        else Transform.EulerAngles = new Vector3(euler.X, yaw, euler.Z);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -14,6 +14,9 @@ public sealed class Shader
     /// <summary>Alpha-blended surfaces, drawn after the opaque ones, far to near.</summary>
     public const int TransparentQueue = 3000;
 
+    public const string OutlineColorProperty = "_OutlineColor";
+    public const string OutlineWidthProperty = "_OutlineWidth";
+
     private static int s_nextId;
 
     private readonly Dictionary<string, ShaderProperty> _byName = new(StringComparer.Ordinal);
@@ -29,6 +32,7 @@ public sealed class Shader
             if (!_byName.TryAdd(p.Name, p)) throw new ArgumentException($"Shader '{name}' declares '{p.Name}' twice.", nameof(properties));
         Glsl = glsl;
         RenderQueue = renderQueue;
+        HasOutline = _byName.ContainsKey(OutlineColorProperty) && _byName.ContainsKey(OutlineWidthProperty);
         Id = Interlocked.Increment(ref s_nextId);
     }
 
@@ -47,6 +51,12 @@ public sealed class Shader
     public int Id { get; }
 
     public bool Declares(string propertyName) => _byName.ContainsKey(propertyName);
+
+    /// <summary>
+    /// Whether the backend draws an outline round its materials' meshes: it declares "_OutlineColor" and
+    /// "_OutlineWidth", and the outline shows while the colour's alpha is above 0.
+    /// </summary>
+    public bool HasOutline { get; }
 
     public bool TryGetProperty(string propertyName, out ShaderProperty property) => _byName.TryGetValue(propertyName, out property);
 

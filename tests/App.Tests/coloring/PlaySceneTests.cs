@@ -1,3 +1,4 @@
+using App.Content.Sounds;
 using System.Numerics;
 using App.Coloring;
 using App.Core;
@@ -10,8 +11,9 @@ namespace App.Tests.Coloring;
 
 public class PlaySceneTests
 {
-    // What was spoken: the scene's looping background sound is left out.
-    private static List<string> Played(ColoringSceneFixture f) => f.Audio.PlayLog.Where(p => !p.Loop).Select(p => p.ClipName).ToList();
+    /// <summary>What the scene says and clicks: its looping background sound and the characters' own entrance, tap and firework sounds left out.</summary>
+    private static List<string> Played(ColoringSceneFixture f) =>
+        f.Audio.PlayLog.Where(p => !p.Loop).Select(p => p.ClipName).Where(n => n == SoundCatalog.ModelTap || SoundCatalog.Find(n) is null).ToList();
 
     [Theory]
     [InlineData(GlobeValue.Language.English, "Shark", "LanguageSounds/NameEN/1/shark_e", "shark_e")]
@@ -110,8 +112,10 @@ public class PlaySceneTests
         f.Scene.ButttonVoice();
         f.Step();
         f.Scene.ButttonReset();
-        // Only the sea's background loop goes on.
-        Assert.All(f.Audio.PlayingClipNames(), name => Assert.Equal(App.Content.Sounds.SoundCatalog.WaterSound, name));
+        Assert.False(f.Scene.MyAudioSource!.IsPlaying);
+        // The reset model (with its entrance sound) is gone at the end of the frame; then only the sea's background loop goes on.
+        f.Step();
+        Assert.All(f.Audio.PlayingClipNames(), name => Assert.Equal(SoundCatalog.WaterSound, name));
         f.StepSeconds(6);
         Assert.DoesNotContain("shark_commentary", Played(f));
         Assert.Equal(PlayScene.UIState.Scanning, f.Scene.currentUIState);

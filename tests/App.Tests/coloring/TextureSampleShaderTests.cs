@@ -12,13 +12,15 @@ public class TextureSampleShaderTests
     public void The_program_reads_every_declared_property_and_the_frame_cameras_projection()
     {
         var shader = TextureSampleShader.Asset;
-        Assert.Equal(
-            new[] { "_MainTex", "_Uvpoint1", "_Uvpoint2", "_Uvpoint3", "_Uvpoint4" },
-            shader.Properties.Select(p => p.Name));
-        Assert.All(shader.Properties.Skip(1), p => Assert.Equal(MaterialPropertyKind.Vector, p.Kind));
+        // The outline's colour and width are read by the backend's outline pass, not by this program.
+        Assert.True(shader.HasOutline);
+        var own = shader.Properties.Where(p => p.Name is not (Shader.OutlineColorProperty or Shader.OutlineWidthProperty)).ToList();
+        Assert.Equal(new[] { "_MainTex", "_Uvpoint1", "_Uvpoint2", "_Uvpoint3", "_Uvpoint4" }, own.Select(p => p.Name));
+        Assert.All(own.Skip(1), p => Assert.Equal(MaterialPropertyKind.Vector, p.Kind));
+        Assert.Equal(0f, shader.Properties.Single(p => p.Name == Shader.OutlineColorProperty).Default.W);
 
         var glsl = shader.Glsl!;
-        foreach (var p in shader.Properties) Assert.Matches($@"uniform \w+ {p.Name};", glsl.Fragment);
+        foreach (var p in own) Assert.Matches($@"uniform \w+ {p.Name};", glsl.Fragment);
         Assert.Matches(@"uniform vec4 u_frameViewProjection\[4\];", glsl.Fragment);
         // It draws with the backend's standard vertex stage, which hands it fragUv.
         Assert.Null(glsl.Vertex);

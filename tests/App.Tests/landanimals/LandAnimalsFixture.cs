@@ -3,7 +3,6 @@ using App.Content.Books;
 using App.Content.Sheets;
 using App.Core;
 using App.LandAnimals;
-using App.LandAnimals.StandIns;
 using App.Scenes;
 using App.Tests.Scenes;
 using Engine.Audio;
@@ -92,8 +91,8 @@ internal sealed class LandAnimalsFixture : IDisposable
         throw new Xunit.Sdk.XunitException($"no animal for '{key}' after 10 frames");
     }
 
-    /// <summary>The texture the animal's stand-in wears.</summary>
-    public static Texture? Worn(GameObject animal) => animal.GetComponent<StandInModel>()?.Worn ??
+    /// <summary>The texture the animal's body wears.</summary>
+    public static Texture? Worn(GameObject animal) =>
         animal.GetComponentsInChildren<Renderer>(true).FirstOrDefault(r => r.GameObject.Name == "Body")?.GetSharedMaterial(0)?.MainTexture;
 
     /// <summary>Names of the clips the narration channel has started, in order.</summary>

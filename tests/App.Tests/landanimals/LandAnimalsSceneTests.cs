@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Content.LandAnimals;
 using App.LandAnimals;
 using App.LandAnimals.Animals;
 using App.Scenes;
@@ -146,6 +147,32 @@ public class LandAnimalsSceneTests
     }
 
     [Fact]
+    public void A_book_sheet_whose_model_is_missing_shows_no_animal_and_passes_nothing_on()
+    {
+        using var f = new LandAnimalsFixture(beforeLoad: world => world.Resources.Register(LandAnimalModels.PathOf("camel"), _ => null));
+        f.Show("camel");
+        f.Step(5);
+        Assert.False(f.Scene.isCheckFourPoint);
+        Assert.Null(f.Scene.AnimalObj);
+        Assert.Empty(f.Scene.ModList);
+        Assert.Null(CamelManager.GetInstance());
+        Assert.Equal("None", f.Scene.oldName);
+        Assert.Contains(f.LogSink.Entries, e => e.Message.Contains("LandAnimals/camel", StringComparison.Ordinal));
+        // The play screen is up, but its buttons and touches reach no animal and fail nothing.
+        f.Scene.RecordSceneTouch(CamelManager.TouchName);
+        f.Ui.OnButtonClick("btnCamelProp1");
+        f.Step(12);
+        Assert.Equal(-1, f.Scene.clickSceneTimeCount);
+        Assert.DoesNotContain(f.LogSink.Entries, e => e.Level >= Engine.Diagnostics.LogLevel.Error);
+        // Found again, the sheet is checked anew (no animal was made for it) and still shows none.
+        f.Hide("camel");
+        f.Step();
+        f.Show("camel");
+        f.Step(5);
+        Assert.Null(f.Scene.AnimalObj);
+    }
+
+    [Fact]
     public void A_key_without_a_model_makes_no_animal_and_passes_nothing_on()
     {
         using var f = new LandAnimalsFixture();
@@ -162,7 +189,7 @@ public class LandAnimalsSceneTests
     }
 
     [Fact]
-    public void A_registered_animal_model_wins_over_the_stand_in_and_gets_the_state_and_the_capture()
+    public void The_model_registered_at_the_key_is_made_and_gets_the_state_and_the_capture()
     {
         using var f = new LandAnimalsFixture(beforeLoad: world =>
             world.Resources.Register(LandAnimalModels.PathOf("camel"), w =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Content.LandAnimals;
 using App.LandAnimals;
 using App.LandAnimals.Animals;
 using App.Scenes;
@@ -187,30 +188,88 @@ public class LandAnimalsUiTests
     public void The_camel_food_panel_slides_with_the_sheet_and_a_food_is_eaten_only_on_a_tracked_sheet()
     {
         using var f = new LandAnimalsFixture(beforeLoad: RegisterCountingCamel);
-        var canvas = f.World.Find(CamelFoodPanel.CanvasName)!;
-        // The scene's own panel gives way to the recording one.
-        foreach (var real in canvas.GetComponents<App.LandAnimals.Animals.CamelPropUIController>()) f.World.Destroy(real);
-        var panel = canvas.AddComponent<CamelPropUIController>();
-        f.Ui.CPUICtrl = CamelFoodPanel.Find(f.World);
+        var panel = f.Ui.CPUICtrl!;
         var camel = f.ShowUntilAnimal("camel").GetComponent<CountingCamel>()!;
+        Assert.Same(panel, camel.CPUICtrl);
+        // The camel offers foods 4 to 6.
+        panel.CamelPropUIUpPlay(2);
+        f.Step(CamelPropUIController.SlideFrames);
+        Assert.Equal(Slots(panel), FoodsOfGroup(panel, 2));
+
         f.Hide("camel");
-        f.Step();
+        f.Step(CamelPropUIController.SlideFrames + 1);
+        Assert.Equal(AtStart(panel), FoodsOfGroup(panel, 2));
         f.Show("camel");
-        f.Step();
-        Assert.Equal(["down", "up"], panel.Calls);
+        f.Step(CamelPropUIController.SlideFrames + 1);
+        Assert.Equal(Slots(panel), FoodsOfGroup(panel, 2));
+        Assert.Equal(0, panel.AnNum);
 
         f.Hide("camel");
         f.Step();
         f.Ui.OnButtonClick("btnCamelProp4");
         Assert.Equal(4, panel.AnNum);
         Assert.Empty(camel.Eaten);
+        f.Step(CamelPropUIController.SlideFrames + 1);
+        Assert.Equal(AtStart(panel), FoodsOfGroup(panel, 2));
         // A food chosen: the panel no longer follows the sheet.
         f.Show("camel");
-        f.Step();
-        Assert.Equal(["down", "up", "down", "down"], panel.Calls);
+        f.Step(CamelPropUIController.SlideFrames + 1);
+        Assert.Equal(AtStart(panel), FoodsOfGroup(panel, 2));
+        Assert.False(panel.isUp);
         f.Ui.OnButtonClick("btnCamelProp2");
         Assert.Equal([2], camel.Eaten);
     }
+
+    [Fact]
+    public void The_food_buttons_reach_each_camel_made_after_the_check_a_re_capture_or_another_sheet()
+    {
+        using var f = new LandAnimalsFixture();
+        // The panel is the scene's own, there before any camel is made.
+        var panel = f.Ui.CPUICtrl!;
+        Assert.Same(CamelPropUIController.Find(f.World), panel);
+        Assert.Null(CamelManager.GetInstance());
+
+        var first = f.ShowUntilAnimal("camel").GetComponent<CamelManager>()!;
+        Assert.Equal(13, EatsAfterPressing(f, first, 3));
+
+        f.Ui.OnButtonClick("btnReGetTex");
+        f.Hide("camel");
+        f.Step();
+        f.Show("camel");
+        f.Step(2);
+        var second = f.Scene.AnimalObj!.GetComponent<CamelManager>()!;
+        Assert.False(first.IsAlive);
+        Assert.Equal(15, EatsAfterPressing(f, second, 5));
+
+        f.Hide("camel");
+        f.ShowUntilAnimal("cow");
+        Assert.Null(CamelManager.GetInstance());
+        // No camel: a food press only records the choice.
+        f.Ui.OnButtonClick("btnCamelProp1");
+        Assert.Equal(1, panel.AnNum);
+        f.Hide("cow");
+        var third = f.ShowUntilAnimal("camel").GetComponent<CamelManager>()!;
+        Assert.Equal(16, EatsAfterPressing(f, third, 6));
+    }
+
+    /// <summary>Presses a food button and returns the camel's animation parameter right after it.</summary>
+    private static int EatsAfterPressing(LandAnimalsFixture f, CamelManager camel, int food)
+    {
+        Assert.Same(f.Ui.CPUICtrl, camel.CPUICtrl);
+        f.Ui.OnButtonClick("btnCamelProp" + food);
+        Assert.Equal(food, f.Ui.CPUICtrl!.AnNum);
+        return AnimalParts.GetInt(camel.camelAn, CamelManager.AnParameter);
+    }
+
+    private static Vector3[] FoodsOfGroup(CamelPropUIController panel, int group) =>
+        [.. Enumerable.Range(group == 1 ? 1 : 4, 3).Select(i => Round(panel.CamelPropGrp[i]!.Transform.LocalPosition))];
+
+    private static Vector3[] Slots(CamelPropUIController panel) => [.. panel.pointGrp.Skip(1).Select(p => Round(p!.LocalPosition))];
+
+    private static Vector3[] AtStart(CamelPropUIController panel) => [.. Enumerable.Repeat(Round(panel.pointGrp[0]!.LocalPosition), 3)];
+
+    // Ten steps of a tenth each land on the slot up to float rounding.
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));
 
     private static void RegisterCountingCamel(World world) =>
         world.Resources.Register(LandAnimalModels.PathOf("camel"), w =>
@@ -229,15 +288,4 @@ public class LandAnimalsUiTests
 
         public override void CamelEatAnPlay(int num) => Eaten.Add(num);
     }
-}
-
-/// <summary>A camel food panel of the camel's kind, named as the scene looks for it, that records its slides.</summary>
-internal sealed class CamelPropUIController : ScriptBehaviour
-{
-    public int AnNum = 0;
-    public readonly List<string> Calls = new();
-
-    public void CamelPropUIUpPlay(int num) => Calls.Add("up");
-
-    public void CamelPropUIBackDefault(int num) => Calls.Add("down");
 }

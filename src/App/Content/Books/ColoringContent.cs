@@ -73,13 +73,6 @@ public static class ColoringContent
     public static IReadOnlyCollection<int> HeldModels(World world) =>
         s_caches.TryGetValue(world, out var cache) ? cache.Held : [];
 
-    /// <summary>
-    /// A new model template of a card, built like the one registered at the card's key but not shared with it, so
-    /// that a caller may add to it; null before <see cref="Register"/>.
-    /// </summary>
-    public static GameObject? CreateTemplate(World world, int cardIndex) =>
-        s_caches.TryGetValue(world, out var cache) ? ModelTemplates.Create(world, cardIndex, cache.Get(cardIndex)) : null;
-
     /// <summary>The colouring material: the camera frame in "_MainTex", the sheet's corners in "_Uvpoint1".."_Uvpoint4".</summary>
     public static Material TextureSampleMaterial()
     {

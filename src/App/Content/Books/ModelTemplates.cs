@@ -13,8 +13,8 @@ namespace App.Content.Books;
 /// The model template of a card, as its image target loads it:
 /// <code>
 /// &lt;key&gt;        CardInfo, ColorModelDefault or ColorModelLandAnimals (MyRenderer = Body's renderer), ModelProportions
-///   &lt;key&gt;_AN   Animator (idle loop, tap reaction), ModelCharAnimation or ModelAnimatorMethod (the camel, cow,
-///              elephant, lion and rooster: their own manager on the root and their reactions instead)
+///   &lt;key&gt;_AN   Animator (idle loop, tap reaction) and ModelAnimatorMethod (the camel, cow, elephant, lion and
+///              rooster: their own manager on the root and their reactions instead), or a character (see CharacterRig)
 ///     Body       MeshFilter (all parts in one mesh), MeshRenderer, BoxCollider around the mesh
 /// </code>
 /// Body's origin is the middle of the model's base, so the clips turn and tip it about its own centre.
@@ -64,10 +64,9 @@ public static class ModelTemplates
         }
         else
         {
-            animator.Controller = ModelAnimations.Controller(cardIndex, basePosition, [0, ColorModelDefault.ShownAnimation], ColorModelDefault.TapAnimation);
-            var character = animated.AddComponent<ModelCharAnimation>();
-            character.AnInt = parameter;
-            character.Anim = animator;
+            // Every other book's model is a character with an entrance, a tap reaction and their effects.
+            var recipe = Characters.CharacterRecipe.Of(card.name) ?? throw new InvalidOperationException($"The card '{card.name}' has no character recipe.");
+            Characters.CharacterRig.Attach(world, root, animated, body, card.name, min, max, recipe);
             root.AddComponent<ColorModelDefault>().MyRenderer = renderer;
         }
         return root;

@@ -17,6 +17,9 @@ public static class LandAnimalModels
 
     public static readonly string[] Keys = ["camel", "cow", "elephant", "lion", "rooster", "cat", "dog", "tiger"];
 
+    /// <summary>The path of the model of sheet <paramref name="key"/>.</summary>
+    public static string PathOf(string key) => Folder + key;
+
     public static string FoodSprite(int food) => Folder + "Food/" + food;
 
     /// <summary>Registers with a model cache of its own under <paramref name="cacheFolder"/>.</summary>
@@ -32,12 +35,12 @@ public static class LandAnimalModels
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(cache);
         var resources = world.Resources;
-        if (resources.Exists(Folder + Keys[0])) return;
+        if (resources.Exists(PathOf(Keys[0]))) return;
         GalleryModelShader.Register(world);
         foreach (string key in Keys)
         {
             int index = CardIndex(key);
-            resources.Register(Folder + key, w => Create(w, key, cache.Get(index)));
+            resources.Register(PathOf(key), w => Create(w, key, cache.Get(index)));
         }
         for (int food = 1; food <= 6; food++)
         {

@@ -23,6 +23,14 @@ public static class SoundCatalog
     public const string Tick = "tick";
     public const string ModelTap = "AudioClipClickEffect";
     public const string Firework = "firework";
+    public const string Splash = "splash";
+    public const string Bubbles = "bubbles";
+    public const string Stomp = "stomp";
+    public const string Roar = "roar";
+    public const string Engine = "engine";
+    public const string Horn = "horn";
+    public const string Siren = "siren";
+    public const string Whoosh = "whoosh";
 
     /// <summary>Peak of the narration clips, the loudest thing the app plays.</summary>
     public const float NarrationPeak = 0.89f;
@@ -38,6 +46,14 @@ public static class SoundCatalog
         new(Tick, Folder + Tick, 0.22f, "a date wheel passing a number"),
         new(ModelTap, ModelTap, 0.28f, "a tap on a colouring model"),
         new(Firework, Firework, 0.30f, "a firework rising and sparkling"),
+        new(Splash, Folder + Splash, 0.26f, "a sea creature's entrance"),
+        new(Bubbles, Folder + Bubbles, 0.24f, "a tap on a sea creature"),
+        new(Stomp, Folder + Stomp, 0.22f, "a dinosaur's entrance"),
+        new(Roar, Folder + Roar, 0.22f, "a tap on a dinosaur"),
+        new(Engine, Folder + Engine, 0.2f, "a vehicle's entrance"),
+        new(Horn, Folder + Horn, 0.17f, "a tap on a car, a ship or a train"),
+        new(Siren, Folder + Siren, 0.16f, "a tap on the ambulance, police car or fire truck"),
+        new(Whoosh, Folder + Whoosh, 0.26f, "something flying in"),
     ];
 
     private static readonly ConcurrentDictionary<string, float[]> s_samples = new(StringComparer.Ordinal);

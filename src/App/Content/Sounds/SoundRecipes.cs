@@ -17,6 +17,14 @@ internal static partial class SoundRecipes
         SoundCatalog.Tick => Tick(),
         SoundCatalog.ModelTap => ModelTap(),
         SoundCatalog.Firework => Firework(),
+        SoundCatalog.Splash => Splash(),
+        SoundCatalog.Bubbles => Bubbles(),
+        SoundCatalog.Stomp => Stomp(),
+        SoundCatalog.Roar => Roar(),
+        SoundCatalog.Engine => Engine(),
+        SoundCatalog.Horn => Horn(),
+        SoundCatalog.Siren => Siren(),
+        SoundCatalog.Whoosh => Whoosh(),
         _ => throw new ArgumentException($"There is no recipe for the sound '{name}'.", nameof(name)),
     };
 

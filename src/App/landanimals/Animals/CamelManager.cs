@@ -88,7 +88,7 @@ public class CamelManager : AnimatorMethod
 
     protected override void Awake()
     {
-        CPUICtrl = World.Find("Canvas")?.GetComponent<CamelPropUIController>();
+        CPUICtrl = CamelPropUIController.Find(World);
         camelAn = AnimalParts.AnimatorOf(CamelAnObj);
         AnimalParts.Show(CamelBoxObj, false);
     }
@@ -122,14 +122,17 @@ public class CamelManager : AnimatorMethod
             case 1:
                 AnNum = 2;
                 AnimalParts.Show(CamelBoxObj, false);
+                World.Log.Info("The camel's day begins.");
                 ChangeAnNum(1);
                 break;
             case 2:
                 AnNum = 3;
+                World.Log.Info("The camel offers foods 1 to 3.");
                 CPUICtrl?.CamelPropUIUpPlay(1);
                 break;
             case 3:
                 AnNum = 1;
+                World.Log.Info("The camel offers foods 4 to 6.");
                 CPUICtrl?.CamelPropUIUpPlay(2);
                 break;
         }
@@ -162,7 +165,11 @@ public class CamelManager : AnimatorMethod
     }
 
     /// <summary>Eats food <paramref name="num"/> (1 to 6).</summary>
-    public virtual void CamelEatAnPlay(int num) => ChangeAnNum(num + 10);
+    public virtual void CamelEatAnPlay(int num)
+    {
+        World.Log.Info($"The camel eats food {num}.");
+        ChangeAnNum(num + 10);
+    }
 
     /// <summary>The end of a reaction: idle, the food panel without an offer, touches taken again.</summary>
     public void SetCamelIdle()
@@ -196,6 +203,7 @@ public class CamelManager : AnimatorMethod
         second++;
         if (second <= 2) return;
         FXPC?.FXOncePlay(DayEndEffect);
+        World.Log.Info("The camel's day ends.");
         isTimeCount = false;
         isCamelAnPlay = false;
         AnimalParts.Show(CamelBoxObj, true);

@@ -12,6 +12,9 @@ public class CamelPropUIController : ScriptBehaviour
     /// <summary>Frames a slide takes.</summary>
     public const int SlideFrames = 10;
 
+    /// <summary>The UI root that carries the panel.</summary>
+    public const string CanvasName = "Canvas";
+
     /// <summary>0: the start point of the slides; 1 to 3: the slots where offered foods stop.</summary>
     public List<Transform?> pointGrp = new();
 
@@ -32,6 +35,9 @@ public class CamelPropUIController : ScriptBehaviour
     public int moveState;
 
     public int moveStep;
+
+    /// <summary>The panel on the scene's UI root, or null in a scene without it.</summary>
+    public static CamelPropUIController? Find(World world) => world.Find(CanvasName)?.GetComponent<CamelPropUIController>();
 
     protected override void Start()
     {

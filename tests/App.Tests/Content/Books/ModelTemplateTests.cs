@@ -39,9 +39,9 @@ public class ModelTemplateTests
         var colorModel = model.GetComponent<ColorModel>()!;
         Assert.IsType(card.scenery == Scenery.LandAnimals ? typeof(ColorModelLandAnimals) : typeof(ColorModelDefault), colorModel);
 
-        // The one renderer wears the whole model and its own copy of the colouring material.
-        var renderers = model.GetComponentsInChildren<Renderer>();
-        Assert.Equal(new Renderer[] { colorModel.MyRenderer! }, renderers.ToArray());
+        // One renderer wears the whole model and its own copy of the colouring material; props and effects wear their own.
+        var renderers = model.GetComponentsInChildren<Renderer>(includeInactive: true);
+        Assert.Equal(new Renderer[] { colorModel.MyRenderer! }, renderers.Where(r => r.GetSharedMaterial(0)?.Shader == TextureSampleShader.Asset).ToArray());
         var material = colorModel.MyRenderer!.GetSharedMaterial(0)!;
         Assert.Same(TextureSampleShader.Asset, material.Shader);
         Assert.NotSame(world.Resources.Load<Material>("TextureSample"), material);
@@ -70,6 +70,8 @@ public class ModelTemplateTests
         var animator = model.GetComponentInChildren<Animator>()!;
         world.Step();
         Assert.Equal(shown, animator.GetInteger(card.name + "AnInt"));
+        // Past an entrance, if the model has one (the shark's is the slowest, about five and a quarter seconds).
+        world.StepSeconds(6);
         Assert.Equal(card.name + "Idle", animator.GetCurrentStateInfo().Name);
 
         var body = model.Transform.Find(card.name + "_AN/Body")!;

@@ -7,9 +7,6 @@ using Engine.Rendering;
 
 namespace App.Tests.LandAnimals.Animals;
 
-// The scene's own tests have a stand-in panel of this name one namespace up.
-using CamelPropUIController = App.LandAnimals.Animals.CamelPropUIController;
-
 /// <summary>
 /// A headless world at a fixed frame rate holding one land animal made from its real model (its clips and
 /// their events included), with a main camera for the camel's sun to face.

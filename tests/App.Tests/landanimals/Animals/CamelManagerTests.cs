@@ -2,9 +2,6 @@ using App.LandAnimals.Animals;
 
 namespace App.Tests.LandAnimals.Animals;
 
-// The scene's own tests have a stand-in panel of this name one namespace up.
-using CamelPropUIController = App.LandAnimals.Animals.CamelPropUIController;
-
 public sealed class CamelManagerTests : IDisposable
 {
     private readonly AnimalWorld _w;
