@@ -24,6 +24,10 @@ public sealed class DeskFeed : ICameraFeed
     private static readonly Vector3 s_floor = new(0.18f, 0.18f, 0.2f);
 
     private readonly List<SheetObject> _sheets = new();
+    private long _sceneVersion;
+    // NaN never compares equal, so the first update places the camera.
+    private Vector3 _cameraPosition = new(float.NaN);
+    private Quaternion _cameraRotation;
 
     public DeskFeed(VirtualDesk desk, Log log)
     {
@@ -80,37 +84,67 @@ public sealed class DeskFeed : ICameraFeed
         return null;
     }
 
+    /// <summary>
+    /// Counts the changes to what the desk camera films (its pose, a sheet's pose, shade or colouring); the frame
+    /// is drawn again only when it moved on, so a still desk costs no drawing.
+    /// </summary>
+    public long? SceneVersion => _sceneVersion;
+
     /// <summary>Follows the desk camera, places the sheets and uploads what was painted since the last call.</summary>
     public void Update()
     {
         var camera = Desk.Camera;
-        var cameraTransform = RenderCamera.Transform;
-        cameraTransform.Position = camera.Position;
-        cameraTransform.Rotation = camera.Rotation;
+        var position = camera.Position;
+        var rotation = camera.Rotation;
+        bool changed = false;
+        if (position != _cameraPosition || rotation != _cameraRotation)
+        {
+            _cameraPosition = position;
+            _cameraRotation = rotation;
+            var cameraTransform = RenderCamera.Transform;
+            cameraTransform.Position = position;
+            cameraTransform.Rotation = rotation;
+            changed = true;
+        }
 
         var sheets = Desk.Sheets;
-        for (int i = _sheets.Count; i < sheets.Count; i++) _sheets.Add(CreateSheet(sheets[i]));
-        for (int i = 0; i < _sheets.Count; i++) Sync(_sheets[i]);
+        for (int i = _sheets.Count; i < sheets.Count; i++)
+        {
+            _sheets.Add(CreateSheet(sheets[i]));
+            changed = true;
+        }
+        for (int i = 0; i < _sheets.Count; i++) changed |= Sync(_sheets[i]);
+        if (changed) _sceneVersion++;
     }
 
-    private void Sync(SheetObject s)
+    /// <summary>Brings one sheet's quad up to date; true when anything about it changed.</summary>
+    private bool Sync(SheetObject s)
     {
         var sheet = s.Sheet;
-        var t = s.Renderer.Transform;
-        t.Position = sheet.Position;
-        t.Rotation = sheet.Rotation;
+        bool changed = false;
+        if (sheet.Position != s.Position || sheet.Rotation != s.Rotation)
+        {
+            s.Position = sheet.Position;
+            s.Rotation = sheet.Rotation;
+            var t = s.Renderer.Transform;
+            t.Position = sheet.Position;
+            t.Rotation = sheet.Rotation;
+            changed = true;
+        }
         var shade = ToColor(Desk.Light.Shade(sheet.FaceNormal));
         if (shade != s.Shade)
         {
             s.Shade = shade;
             s.Material.Color = shade;
+            changed = true;
         }
         var colouring = sheet.Colouring;
-        if (!colouring.TryTakeDirty(out var dirty)) return;
+        if (!colouring.TryTakeDirty(out var dirty)) return changed;
         dirty = dirty.ClipTo(colouring.Width, colouring.Height);
-        if (dirty.IsEmpty) return;
+        if (dirty.IsEmpty) return changed;
         // The texture shows the colouring's own pixels: only the changed rows go up, nothing is copied here.
         s.Texture.ApplyRegion(dirty.X, dirty.Y, dirty.Width, dirty.Height);
+        return true;
     }
 
     private SheetObject CreateSheet(DeskSheet sheet)
@@ -160,5 +194,7 @@ public sealed class DeskFeed : ICameraFeed
         public Material Material { get; } = material;
         public Texture2D Texture { get; } = texture;
         public Color Shade { get; set; } = new(-1f, -1f, -1f, -1f);
+        public Vector3 Position { get; set; } = new(float.NaN);
+        public Quaternion Rotation { get; set; }
     }
 }

@@ -144,6 +144,7 @@ public static class DesktopApp
             if (options.Stats)
             {
                 log.Info($"Frame figures: {host.Summarise()}");
+                log.Info($"Main thread CPU: {host.Summarise(null, threadCpu: true)}");
                 if (tracking.Runtime.Tracker is VisionTracker vision)
                     log.Info($"Main thread CPU while searching: {host.Summarise(SearchingFrame, threadCpu: true)}; while tracking: {host.Summarise(TrackingFrame, threadCpu: true)}; " +
                              $"image tracker {(vision.InBackground ? "on its worker" : "in the frame")}: {vision.WorkerCost}");

@@ -154,4 +154,33 @@ public class DeskFeedTests(ITestOutputHelper output)
             f.Desk.World.Step();
         }
     }
+
+    /// <summary>A change to anything the desk camera films makes the frame due again; a still desk never does.</summary>
+    [Theory]
+    [InlineData("camera move")]
+    [InlineData("camera tilt")]
+    [InlineData("sheet moved")]
+    [InlineData("sheet painted")]
+    public void The_frame_is_due_again_exactly_when_what_the_desk_camera_films_changed(string change)
+    {
+        using var f = new FeedFixture("circle", "star");
+        f.Desk.World.StepFrames(3);
+        long still = f.Feed.SceneVersion!.Value;
+        f.Desk.World.StepFrames(5);
+        Assert.Equal(still, f.Feed.SceneVersion);
+
+        var star = f.VirtualDesk.FindSheet("star")!;
+        switch (change)
+        {
+            case "camera move": f.Desk.Run("camera move 0 0 -0.01 1"); break;
+            case "camera tilt": f.Desk.Run("camera tilt 5 1"); break;
+            case "sheet moved": star.PlaceOnTable(0.05f, 0.02f, 10f); break;
+            case "sheet painted": star.Colouring.Dab(new Vector2(100f, 100f), new CrayonColour("red", 229, 57, 53), 10f); break;
+        }
+        f.Desk.World.StepFrames(2);
+        long moved = f.Feed.SceneVersion!.Value;
+        Assert.True(moved > still, $"{change}: the frame is still taken for current");
+        f.Desk.World.StepFrames(5);
+        Assert.Equal(moved, f.Feed.SceneVersion);
+    }
 }

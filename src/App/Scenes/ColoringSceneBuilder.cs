@@ -117,6 +117,8 @@ public static class ColoringSceneBuilder
         image.RectTransform.SetParent(canvasObject.Transform, false);
         SceneUi.Stretch(image.RectTransform);
         image.RaycastTarget = false;
+        // Camera frames carry no transparency, so the window may copy the frame under the AR view.
+        image.IsOpaque = true;
 
         var go = world.CreateGameObject("ARCamera");
         go.Tag = Camera.MainCameraTag;

@@ -32,6 +32,13 @@ public interface ICameraFeed : IDisposable
     /// <summary>Why the feed stopped, in words for the log; null while it runs.</summary>
     string? Error { get; }
 
+    /// <summary>
+    /// Grows whenever <see cref="Update"/> changes what <see cref="RenderCamera"/> films; while it stands still the
+    /// backend keeps the last frame instead of drawing the same picture again. Null: the picture may change on its
+    /// own, so it is drawn every frame.
+    /// </summary>
+    long? SceneVersion => null;
+
     /// <summary>Brings the feed's world up to date for this frame; called once per frame on the main thread.</summary>
     void Update();
 }

@@ -87,16 +87,20 @@ internal sealed class CanvasRenderer
             var g = graphics[i];
             if (!g.IsAlive || !g.IsActiveAndEnabled) continue;
             if (g.GetComponent<Mask>() is { ShowMaskGraphic: false }) continue;
+            var colour = ToRaylib(g.Color * g.TintColor);
+            // Blended at alpha 0 it leaves every pixel as it was (its text effect and caret take its alpha too), yet
+            // a software renderer would still shade them all: faded-out panels and click catchers cover much of the screen.
+            if (colour.A == 0) continue;
             g.RectTransform.GetWorldCorners(world);
             for (int k = 0; k < 4; k++) _corners[k] = ToScreen(canvas, world[k]);
             _batch.SetClip(g.IsClipped, g.ClipRect);
-            var colour = ToRaylib(g.Color * g.TintColor);
             switch (g)
             {
                 case Image image:
                     DrawImage(image, colour);
                     break;
                 case RawImage raw:
+                    if (TryCopy(raw, g.IsClipped, colour)) break;
                     var r = raw.UvRect;
                     SetUv(r.XMin, r.YMin, r.XMax, r.YMax);
                     _batch.Quad(_textures.Resolve(raw.Texture), colour, _corners, _uv);
@@ -106,6 +110,18 @@ internal sealed class CanvasRenderer
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// An opaque render texture shown untinted, uncut and one to one on the pixel grid goes to the screen as a
+    /// copy (the camera frame under the AR view): the same pixels as the blended quad, at a fraction of the cost.
+    /// </summary>
+    private bool TryCopy(RawImage raw, bool clipped, Raylib_cs.Color colour)
+    {
+        if (!raw.IsOpaque || clipped || raw.Texture is not RenderTexture { IsAlive: true } texture) return false;
+        if (colour.R != 255 || colour.G != 255 || colour.B != 255 || colour.A != 255 || raw.UvRect != new Rect(0f, 0f, 1f, 1f)) return false;
+        return PixelPlacement.IsOneToOne(_corners, texture.Width, texture.Height, out int x, out int y)
+            && GlBlit.TryCopyToScreen(_textures.Target(texture).Id, texture.Width, texture.Height, x, y);
     }
 
     private static Vector2 ToScreen(Canvas root, Vector3 world)
