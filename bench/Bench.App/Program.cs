@@ -1,6 +1,6 @@
 namespace Bench.App;
 
-/// <summary>Scripted runs of the app's code that print figures. Usage: Bench.App [tweens|wall|landanimals] [--quick]</summary>
+/// <summary>Scripted runs of the app's code that print figures. Usage: Bench.App [tweens|wall|landanimals|revisit] [--quick]</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -18,8 +18,11 @@ public static class Program
             case "landanimals":
                 LandAnimalsSceneRun.Run(quick ? 120 : 600);
                 return 0;
+            case "revisit":
+                BookRevisitRun.Run(quick ? 2 : 3);
+                return 0;
             default:
-                System.Console.Error.WriteLine($"Unknown run '{which}'. Known: tweens, wall, landanimals.");
+                System.Console.Error.WriteLine($"Unknown run '{which}'. Known: tweens, wall, landanimals, revisit.");
                 return 2;
         }
     }

@@ -76,7 +76,7 @@ public sealed class ColouringStore
         int version = colouring.Version;
         try
         {
-            var bytes = _codec.Encode(colouring.ToImage(), EncodedImageFormat.Png);
+            var bytes = _codec.Encode(colouring.View(), EncodedImageFormat.Png);
             AtomicFile.Write(path, stream =>
             {
                 stream.Write(bytes);

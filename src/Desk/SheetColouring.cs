@@ -98,8 +98,16 @@ public sealed partial class SheetColouring
 
     private bool IsWall(int pixel) => _print[pixel] < WallLuminance;
 
-    /// <summary>A copy of the current colouring, for saving.</summary>
+    /// <summary>A copy of the current colouring.</summary>
     public TopDownRgbaImage ToImage() => new(Width, Height, (byte[])_pixels.Clone());
+
+    /// <summary>
+    /// The current colouring itself, not copied (a sheet's pixels are megabytes): for encoding it at once, before
+    /// anything paints on the sheet again.
+    /// </summary>
+    public TopDownRgbaImage View() => _view ??= new(Width, Height, _pixels);
+
+    private TopDownRgbaImage? _view;
 
     /// <summary>
     /// Replaces the colouring with an image (a saved colouring, a scan or a photo of the coloured sheet),

@@ -5,6 +5,9 @@ namespace Desktop;
 /// <summary>Entry point of the colouring executable.</summary>
 public static class Program
 {
-    public static int Main(string[] args) =>
-        DesktopCommand.Build(DesktopApp.Run, Scenes.SceneCatalog.SceneNames()).Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        Engine.Desktop.Hosting.MemoryTrim.LimitArenas();
+        return DesktopCommand.Build(DesktopApp.Run, Scenes.SceneCatalog.SceneNames()).Parse(args).Invoke();
+    }
 }

@@ -44,7 +44,7 @@ public static class ColoringSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         ColoringContent.Register(world, cacheFolder);
-        ColoringContent.Prefetch(world, book);
+        ColoringContent.OpenBook(world, book);
         EventSystem.EnsureExists(world);
 
         var arCamera = ArCamera(world);

@@ -39,7 +39,7 @@ public static class LandAnimalsArScene
     public static void Build(World world, string cacheFolder)
     {
         ColoringContent.Register(world, cacheFolder);
-        ColoringContent.Prefetch(world, Scenery.LandAnimals);
+        ColoringContent.OpenBook(world, Scenery.LandAnimals);
         EventSystem.EnsureExists(world);
 
         var camera = ColoringSceneBuilder.ArCamera(world);

@@ -37,6 +37,12 @@ public partial class SignTextManager : ScriptBehaviour
         return instance;
     }
 
+    // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Start()
     {
         signText = SignTextObj?.GetComponent<Text>();

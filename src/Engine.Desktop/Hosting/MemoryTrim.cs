@@ -58,6 +58,28 @@ public sealed partial class MemoryTrim
         Runs++;
     }
 
+    /// <summary>
+    /// Caps glibc's allocation arenas at two, before the threads that would make more start. By default each of
+    /// the program's many native threads (the GL rasteriser's, the tracker's, the decoders') gets an arena of its own,
+    /// up to eight per core; each keeps the pages its thread freed, which is tens of megabytes resident that
+    /// no trim gives back. Two arenas keep allocation quick for the few threads that allocate at once.
+    /// Does nothing off Linux or when MALLOC_ARENA_MAX is set.
+    /// </summary>
+    public static void LimitArenas()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("MALLOC_ARENA_MAX") is not null) return;
+        try { _ = MallOpt(ArenaMax, 2); }
+        catch (EntryPointNotFoundException)
+        {
+            // Not glibc (musl has no arenas to cap).
+        }
+    }
+
+    private const int ArenaMax = -8; // M_ARENA_MAX
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
+
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }

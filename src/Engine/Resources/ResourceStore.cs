@@ -88,6 +88,9 @@ public sealed class ResourceStore
         return result;
     }
 
+    /// <summary>Whether the resource at the path has been made and is cached now.</summary>
+    public bool IsLoaded(string path) => ResourcePath.TryNormalize(path, out var p) && _cache.ContainsKey(p);
+
     /// <summary>Drops a cached resource so the next load makes it again.</summary>
     public void Unload(string path)
     {

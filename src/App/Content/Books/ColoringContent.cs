@@ -48,13 +48,30 @@ public static class ColoringContent
     }
 
     /// <summary>
-    /// Starts making a book's models on a worker thread (read from the disk cache, or built), so that the first
-    /// find of a sheet only has to copy its template. Does nothing before <see cref="Register"/>.
+    /// Keeps only <paramref name="book"/>'s models in memory and starts making them on a worker thread (read from
+    /// the disk cache, or built), so that the first find of a sheet only has to copy its template. The templates
+    /// and geometry of the other books (and the land animals', outside their book) are let go: a session that
+    /// visits every book holds one book's models, not four, and a revisit reads them back from the disk cache.
+    /// Call it while building a book's scene, after the previous scene's objects are gone. Does nothing before
+    /// <see cref="Register"/>.
     /// </summary>
-    public static void Prefetch(World world, Scenery book)
+    public static void OpenBook(World world, Scenery book)
     {
-        if (s_caches.TryGetValue(world, out var cache)) _ = cache.Prefetch(App.Content.Sheets.SheetBooks.CardIndices(book), world.ReportBackgroundException);
+        ArgumentNullException.ThrowIfNull(world);
+        if (!s_caches.TryGetValue(world, out var cache)) return;
+        var keep = App.Content.Sheets.SheetBooks.CardIndices(book).ToHashSet();
+        var cards = CardStore.Instance.cards;
+        for (int i = 0; i < cards.Length; i++)
+            if (!keep.Contains(i)) world.Resources.Unload(cards[i].name);
+        if (book != Scenery.LandAnimals)
+            foreach (string key in LandAnimals.LandAnimalModels.Keys) world.Resources.Unload(LandAnimals.LandAnimalModels.Folder + key);
+        cache.KeepOnly(keep);
+        _ = cache.Prefetch(keep, world.ReportBackgroundException);
     }
+
+    /// <summary>The cards whose models the world's cache holds in memory; empty before <see cref="Register"/>.</summary>
+    public static IReadOnlyCollection<int> HeldModels(World world) =>
+        s_caches.TryGetValue(world, out var cache) ? cache.Held : [];
 
     /// <summary>The colouring material: the camera frame in "_MainTex", the sheet's corners in "_Uvpoint1".."_Uvpoint4".</summary>
     public static Material TextureSampleMaterial()

@@ -11,8 +11,9 @@ namespace App.Content.Models;
 /// Built models kept on disk, one file per card ("models/&lt;key&gt;.model" under the cache folder), stamped
 /// with a hash of the card's drawing and the builder revision: a stamp that matches is read back (a few
 /// milliseconds), anything else is built again (about half a second) and rewritten. Damaged files are rebuilt.
-/// Each card is made at most once per cache object and kept in memory; <see cref="Prefetch"/> makes a
-/// book's models on a worker thread so the first find of a sheet does not wait for them. Thread-safe.
+/// A card is made once and kept in memory until <see cref="KeepOnly"/> lets it go (the app keeps the open book's
+/// models); <see cref="Prefetch"/> makes a book's models on a worker thread so the first find of a sheet does not
+/// wait for them. Thread-safe.
 /// </summary>
 public sealed class ModelGeometryCache
 {
@@ -36,14 +37,39 @@ public sealed class ModelGeometryCache
 
     private int _built;
 
+    /// <summary>The cards whose models are held in memory now (made or being made).</summary>
+    public IReadOnlyCollection<int> Held => _made.Keys.ToArray();
+
+    /// <summary>
+    /// Lets go of every model but those of <paramref name="cardIndices"/>; a card let go is read back from its
+    /// file (or built) when it is next asked for.
+    /// </summary>
+    public void KeepOnly(IEnumerable<int> cardIndices)
+    {
+        var keep = cardIndices.ToHashSet();
+        lock (_gate)
+        {
+            _kept = keep;
+            foreach (int card in _made.Keys)
+                if (!keep.Contains(card)) _made.TryRemove(card, out _);
+        }
+    }
+
+    // A prefetch still working through a book left behind must not bring its models back.
+    private readonly Lock _gate = new();
+    private HashSet<int>? _kept;
+
     public string FileOf(int cardIndex) => Path.Combine(Folder, CardStore.Instance.cards[cardIndex].name + ".model");
 
     /// <summary>The model of card <paramref name="cardIndex"/> for a sheet one target unit wide.</summary>
-    public ModelGeometry Get(int cardIndex) =>
-        _made.GetOrAdd(cardIndex, i => new Lazy<ModelGeometry>(() => Make(i), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    public ModelGeometry Get(int cardIndex) => Entry(cardIndex).Value;
+
+    private Lazy<ModelGeometry> Entry(int cardIndex) =>
+        _made.GetOrAdd(cardIndex, i => new Lazy<ModelGeometry>(() => Make(i), LazyThreadSafetyMode.ExecutionAndPublication));
 
     /// <summary>
     /// Starts making the given cards' models on a worker thread; <see cref="Get"/> then waits at most for the one it needs.
+    /// Cards that a later <see cref="KeepOnly"/> leaves out are skipped.
     /// A model that cannot be made is handed to <paramref name="failed"/> (on the worker) and the next cards are made;
     /// <see cref="Get"/> of that card throws the same exception, so a failure is one fault however often it is asked for.
     /// </summary>
@@ -55,7 +81,13 @@ public sealed class ModelGeometryCache
         {
             foreach (int i in cards)
             {
-                try { Get(i); }
+                Lazy<ModelGeometry> entry;
+                lock (_gate)
+                {
+                    if (_kept is { } kept && !kept.Contains(i)) continue;
+                    entry = Entry(i);
+                }
+                try { _ = entry.Value; }
                 catch (Exception e) { failed(e); }
             }
         });

@@ -47,6 +47,12 @@ public class LinkManager : ScriptBehaviour
         return instance;
     }
 
+    // The cached manager of a scene left behind would keep that scene's character alive, meshes and all.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Awake()
     {
         instance ??= this;

@@ -80,6 +80,12 @@ public class CamelManager : AnimatorMethod
         return instance;
     }
 
+    // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Awake()
     {
         CPUICtrl = CamelPropUIController.Find(World);

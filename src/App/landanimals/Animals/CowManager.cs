@@ -84,6 +84,12 @@ public partial class CowManager : AnimatorMethod
         return instance;
     }
 
+    // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Awake() => StartCow();
 
     /// <summary>Takes the animators and starts an opening; openings already waiting are left to end too.</summary>

@@ -59,6 +59,12 @@ public class ElephantManager : AnimatorMethod
         return instance;
     }
 
+    // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Awake() => StartElephant();
 
     /// <summary>Hides the ball and takes both animators.</summary>

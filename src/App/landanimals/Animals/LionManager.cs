@@ -58,6 +58,12 @@ public class LionManager : AnimatorMethod
         return instance;
     }
 
+    // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Awake() => StartLion();
 
     public void StartLion() => lionAn = AnimalParts.AnimatorOf(LionAnObj);

@@ -54,6 +54,12 @@ public class RoosterManager : AnimatorMethod
         return instance;
     }
 
+    // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Awake() => roosterAn = AnimalParts.AnimatorOf(RoosterAnObj);
 
     /// <summary>Sheet state: snap onto the current anchor, paint with the captured sheet, on or off the card.</summary>

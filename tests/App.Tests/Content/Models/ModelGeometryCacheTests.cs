@@ -73,4 +73,28 @@ public class ModelGeometryCacheTests
         Assert.Same(failure, Assert.ThrowsAny<Exception>(() => cache.Get(9999)));
         Assert.Equal(1, cache.Built);
     }
+
+    [Fact]
+    public async Task Models_let_go_are_read_back_from_their_files_and_a_prefetch_of_cards_let_go_skips_them()
+    {
+        using var temp = new TempFolder();
+        var cache = new ModelGeometryCache(temp.Path);
+        byte[] cat = cache.Get(9).ToBytes();
+        cache.Get(8);
+        Assert.Equal(2, cache.Built);
+
+        cache.KeepOnly([8]);
+        Assert.Equal([8], cache.Held);
+        // Asked for again, the model comes back from its file, not from the builder.
+        Assert.Equal(cat, cache.Get(9).ToBytes());
+        Assert.Equal(2, cache.Built);
+        Assert.Equal([8, 9], cache.Held.Order());
+
+        // A prefetch still running for a book left behind must not fill the memory with it again.
+        cache.KeepOnly([10]);
+        await cache.Prefetch([8, 9], e => Assert.Fail(e.ToString()));
+        Assert.Empty(cache.Held);
+        await cache.Prefetch([10], e => Assert.Fail(e.ToString()));
+        Assert.Equal([10], cache.Held);
+    }
 }
