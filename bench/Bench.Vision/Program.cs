@@ -8,7 +8,7 @@ namespace Bench.Vision;
 /// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep;
 /// <c>--no-sweep</c>, <c>--no-akaze</c>, <c>--no-scaling</c>, <c>--no-modes</c> and <c>--only-720</c> (modes at 1280x720 only) leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
 /// <c>realistic [--quick]</c> runs only the table of webcam-like conditions over the books' own sheets (<c>--only TEXT</c>,
-/// <c>--width 640|1280</c>, <c>--carry N</c>, <c>--predict N</c>, <c>--no-coarse</c>, <c>--no-steady</c>, <c>--samples DIR</c> narrow it down or try
+/// <c>--width 640|1280</c>, <c>--carry N</c>, <c>--predict N</c>, <c>--no-coarse</c>, <c>--no-steady</c>, <c>--no-flatten</c>, <c>--no-blur-views</c>, <c>--trace</c>, <c>--frame-keypoints N</c>, <c>--fast N</c>, <c>--ratio R</c>, <c>--min-inliers N</c>, <c>--samples DIR</c> narrow it down or try
 /// settings); <c>realistic --libraries</c> measures the matcher and the sheet's fit against OpenCV's; <c>realistic --clip DIR [--width 1280]</c> writes a hand-held clip of a coloured book sheet for <c>--camera file:DIR</c>.
 /// <c>--align-passes N</c>, <c>--align-settled PX</c>, <c>--align-unsettled PX</c> and <c>--align-unsettled-passes N</c> try other tracker alignment settings.
 /// </summary>
@@ -39,18 +39,33 @@ public static class Program
                 Realistic.RealisticBench.SampleFolder = Directory.CreateDirectory(args[samples + 1]).FullName;
             int only = Array.IndexOf(args, "--only"), width = Array.IndexOf(args, "--width");
             if (only >= 0) Realistic.RealisticBench.Only = args[only + 1];
+            Realistic.RealisticBench.Trace = args.Contains("--trace");
             if (width >= 0) Realistic.RealisticBench.OnlyWidth = int.Parse(args[width + 1], System.Globalization.CultureInfo.InvariantCulture);
             var settings = new Tracking.Vision.TrackerSettings();
             int carry = Array.IndexOf(args, "--carry");
             if (carry >= 0) settings = settings with { CarryFrames = int.Parse(args[carry + 1], System.Globalization.CultureInfo.InvariantCulture) };
             if (args.Contains("--no-coarse")) settings = settings with { CoarseSearch = false };
+            if (args.Contains("--no-flatten")) settings = settings with { FlattenLight = false };
             int predict = Array.IndexOf(args, "--predict");
             if (predict >= 0) settings = settings with { PredictFrames = int.Parse(args[predict + 1], System.Globalization.CultureInfo.InvariantCulture) };
             int alignPasses = Array.IndexOf(args, "--align-passes"), alignSettled = Array.IndexOf(args, "--align-settled");
             if (alignPasses >= 0) settings = settings with { AlignPasses = int.Parse(args[alignPasses + 1], System.Globalization.CultureInfo.InvariantCulture) };
             if (alignSettled >= 0) settings = settings with { AlignSettled = double.Parse(args[alignSettled + 1], System.Globalization.CultureInfo.InvariantCulture) };
             if (args.Contains("--no-steady")) settings = settings with { StillSmoothing = 1, StillDriftSmoothing = 0 };
-            Realistic.RealisticBench.Run(quick, settings);
+            var detectorSettings = new Tracking.Vision.DetectorSettings();
+            int frameKeypoints = Array.IndexOf(args, "--frame-keypoints"), ratioTest = Array.IndexOf(args, "--ratio"), fast = Array.IndexOf(args, "--fast");
+            if (frameKeypoints >= 0)
+                detectorSettings = detectorSettings with { Features = detectorSettings.Features with { FrameKeypoints = int.Parse(args[frameKeypoints + 1], System.Globalization.CultureInfo.InvariantCulture) } };
+            if (fast >= 0)
+                detectorSettings = detectorSettings with { Features = detectorSettings.Features with { OrbFastThreshold = int.Parse(args[fast + 1], System.Globalization.CultureInfo.InvariantCulture) } };
+            if (ratioTest >= 0)
+                detectorSettings = detectorSettings with { RatioTest = double.Parse(args[ratioTest + 1], System.Globalization.CultureInfo.InvariantCulture) };
+            if (args.Contains("--no-blur-views"))
+                detectorSettings = detectorSettings with { BlurredSearch = false };
+            int minInliers = Array.IndexOf(args, "--min-inliers");
+            if (minInliers >= 0)
+                detectorSettings = detectorSettings with { MinInliers = int.Parse(args[minInliers + 1], System.Globalization.CultureInfo.InvariantCulture) };
+            Realistic.RealisticBench.Run(quick, settings, detectorSettings);
             return 0;
         }
         // Figures are for one core of OpenCV: the app runs the tracker beside rendering, not on every core.

@@ -133,7 +133,7 @@ public class DeskFeedTests(ITestOutputHelper output)
     public void The_desk_feed_and_the_camera_image_allocate_nothing_per_frame_in_steady_state(bool readBack)
     {
         using var f = new FeedFixture();
-        var reader = readBack ? f.Desk.World.AddSystem(new RenderTextureFrameReader(f.Feeds)) : null;
+        var reader = readBack ? f.Desk.World.AddSystem(new RenderTextureFrameReader(f.Feed)) : null;
         f.Desk.Run("camera look-at circle");
         f.Desk.Input.SetMouseButton(1, true);
         for (int i = 0; i < 120; i++) Frame(i);
@@ -141,7 +141,7 @@ public class DeskFeedTests(ITestOutputHelper output)
         output.WriteLine($"App world with the desk feed (camera moving, 3 sheets, ground truth{(readBack ? ", 1280x720 read-back to BGR every frame" : "")}), {report}");
         if (reader is not null)
         {
-            Assert.True(reader.TryGetFrame(out var frame, out long sequence));
+            Assert.True(reader.TryGetNewest(out var frame, out long sequence));
             Assert.Equal(f.Desk.World.Time.FrameCount, sequence);
             Assert.Equal(new OpenCvSharp.Size(1280, 720), frame!.Size());
         }

@@ -20,6 +20,9 @@ internal static class RealisticBench
     /// <summary>Where one frame per condition and size is written for a look (null: none).</summary>
     public static string? SampleFolder { get; set; }
 
+    /// <summary>Print a line per frame: visible share, blur, the tracker's answer, and why a search found nothing.</summary>
+    public static bool Trace { get; set; }
+
     /// <summary>Only conditions whose name contains this (null: all).</summary>
     public static string? Only { get; set; }
 
@@ -122,6 +125,8 @@ internal static class RealisticBench
             if (visible >= 0.5)
                 tally.Frame(tracked, error, look.BlurLength, visible);
             if (condition.Still && tracked && i >= 10) still.Add(r.Corners);
+            if (Trace)
+                Console.WriteLine($"      {id} {(coloured ? "c" : "p")} {i,2} vis {visible:F2} blur {look.BlurLength,5:F1} {r.Status,-9} det {(r.Detected ? 1 : 0)} found {(r.Found ? 1 : 0)} ok {(tracked ? 1 : 0)} err {error,6:F2} inl {r.Inliers} {(r.Status == TrackingStatus.Searching ? detector.LastRejection : "")}");
         }
         if (!condition.NoSheet)
         {

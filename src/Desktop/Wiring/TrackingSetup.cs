@@ -53,7 +53,16 @@ public sealed class TrackingSetup
         controller.LoadSaved();
         if (options.Sheet is { } sheet) SheetOption.Apply(desk, store, sheet, log);
 
-        if (!CameraFeeds.TryOpen(options.Camera, desk.Intrinsics, () => new DeskFeed(desk, log), log, out var feed, out var error, everyFrame: options.FixedStep))
+        // Under the image tracker the desk is filmed as a camera is: its drawn frame is read back and shown once
+        // measured, so the pose always belongs to the picture on screen.
+        Func<ICameraFeed> openDesk = options.Tracker == TrackerKind.Vision
+            ? () =>
+            {
+                var drawn = new DeskFeed(desk, log);
+                return new ReadBackFeed(drawn, world.AddSystem(new RenderTextureFrameReader(drawn)), log);
+            }
+            : () => new DeskFeed(desk, log);
+        if (!CameraFeeds.TryOpen(options.Camera, desk.Intrinsics, openDesk, log, out var feed, out var error, everyFrame: options.FixedStep))
         {
             log.Error(error);
             return null;
@@ -64,7 +73,8 @@ public sealed class TrackingSetup
         renderer.AddPass(new FeedPass(feeds, renderer));
 
         ITracker tracker;
-        ICpuFrameSource? cpuFrames = feed as ICpuFrameSource;
+        // CPU frames: a video feed's own, or the desk's read back under the image tracker; none for the desk's ground truth.
+        ICpuFrameSource? cpuFrames = feed is ReadBackFeed readBack ? readBack.Video : feed as ICpuFrameSource;
         if (options.Tracker == TrackerKind.Truth)
         {
             tracker = new GroundTruthTracker(desk);
@@ -74,7 +84,7 @@ public sealed class TrackingSetup
             // The vision tracker learns the sheets from the same reference images a printed book shows it.
             string references = Path.Combine(cacheFolder, "sheets");
             new SheetCache(references).Ensure();
-            ICpuFrameSource frames = cpuFrames ??= world.AddSystem(new RenderTextureFrameReader(feeds));
+            ICpuFrameSource frames = cpuFrames!;
             // Real time: the search runs beside the frame loop. Fixed step: every frame is tracked in turn, reproducibly.
             tracker = new VisionTracker(references, frames, log, new ReferenceFeatureCache(Path.Combine(cacheFolder, "features")),
                 background: !options.FixedStep);

@@ -41,4 +41,10 @@ public interface ICameraFeed : IDisposable
 
     /// <summary>Brings the feed's world up to date for this frame; called once per frame on the main thread.</summary>
     void Update();
+
+    /// <summary>
+    /// A feed whose drawn frame this one's frames are read back from (<see cref="ReadBackFeed"/>); the backend draws
+    /// it before this one. Null for a feed that needs only its own world drawn.
+    /// </summary>
+    ICameraFeed? SourceFeed => null;
 }

@@ -14,7 +14,7 @@ namespace Tracking.Feeds;
 /// <para>
 /// In the background (real-time runs) the tracker works on a thread of its own and the frame loop never waits for
 /// it: while searching, frames are shown as they come and the worker takes the newest whenever it is free; while a
-/// sheet is followed, a video feed holds each new frame back until its pose is measured (about one frame of
+/// sheet is followed, a video feed (a webcam's, a file's, the desk's read back) holds each new frame back until its pose is measured (about one frame of
 /// delay), so the pose reported always belongs to the picture on screen. A find made on a frame already gone is
 /// carried to the next frame by the tracker's frame-to-frame step before it is reported. Otherwise (fixed-step
 /// runs, tests) each frame is processed inside <see cref="Track"/>.

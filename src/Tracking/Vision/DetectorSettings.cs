@@ -30,6 +30,12 @@ public sealed record DetectorSettings
     public bool Refine { get; init; } = true;
 
     /// <summary>
+    /// When the sharp views find nothing, match the frame against the targets' motion-blurred views
+    /// (<see cref="FeatureSettings.BlurViewPixels"/>): a sheet swept past the camera is found while still smeared.
+    /// </summary>
+    public bool BlurredSearch { get; init; } = true;
+
+    /// <summary>
     /// Cores the descriptor matching may use (0 = all). Matching against every registered sheet is most of a
     /// detection's cost and grows with the number of sheets; the answer is the same for any value.
     /// </summary>

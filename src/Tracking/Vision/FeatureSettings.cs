@@ -35,10 +35,21 @@ public sealed record FeatureSettings
     /// <summary>Keypoints kept per extra view.</summary>
     public int ViewKeypoints { get; init; } = 700;
 
+    /// <summary>
+    /// Length in reference pixels of the shorter smear of the motion-blurred views of each reference image (0 = none):
+    /// views smeared by this and by twice this in four directions (0, 45, 90 and 135 degrees) give the features a sheet
+    /// swept past the camera still shows. Frame blur over the sheet's scale in the frame is what counts: 22 px of blur
+    /// on a sheet a third of a 640-pixel frame wide is about 60 reference pixels, on a 1280-pixel frame about 30.
+    /// </summary>
+    public double BlurViewPixels { get; init; } = 28;
+
+    /// <summary>Keypoints kept per motion-blurred view.</summary>
+    public int BlurViewKeypoints { get; init; } = 400;
+
     /// <summary>The long side, in pixels, to which a reference image is scaled before its features are computed.</summary>
     public int ReferenceLongSide { get; init; } = 640;
 
     /// <summary>A short text that changes whenever a setting that shapes the features changes (for cache keys).</summary>
     public string Fingerprint => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{Kind}-{ReferenceKeypoints}-{GridColumns}x{GridRows}-{OrbFastThreshold}-{OrbLevels}-{OrbScaleFactor}-{AkazeThreshold}-{ReferenceLongSide}-{ViewTiltDegrees}-{ViewKeypoints}");
+        $"{Kind}-{ReferenceKeypoints}-{GridColumns}x{GridRows}-{OrbFastThreshold}-{OrbLevels}-{OrbScaleFactor}-{AkazeThreshold}-{ReferenceLongSide}-{ViewTiltDegrees}-{ViewKeypoints}-{BlurViewPixels}-{BlurViewKeypoints}");
 }

@@ -8,9 +8,10 @@ namespace Tracking.Vision;
 /// <summary>
 /// Two-nearest-neighbour search over binary descriptors of all registered targets, in managed code with
 /// hardware popcount. Kept over OpenCV's brute-force Hamming matcher because it wins clearly: on the realistic
-/// webcam set (one book's eight sheets registered) <c>BFMatcher.KnnMatch(k: 2)</c> took 3.5 times as long on one
-/// core at 640x480 and 3.9 times at 1280x720 (twice as long on all cores), allocated 100 to 190 KB a frame
-/// against none, and gave the same best and second distances for every query (<c>Bench.Vision realistic --libraries</c>).
+/// webcam set (one book's eight sheets registered) <c>BFMatcher.KnnMatch(k: 2)</c> took 4.4 times as long on one
+/// core at 640x480 and 4.5 times at 1280x720 (3.7 and 3.9 times on 15 cores), allocated 110 to 190 KB a frame
+/// against a few KB while this matcher's buffers grow over the first frames and none after, and gave the same best
+/// and second distances for every query (<c>Bench.Vision realistic --libraries</c>).
 /// </summary>
 internal sealed class HammingMatcher : IDisposable
 {
@@ -24,10 +25,17 @@ internal sealed class HammingMatcher : IDisposable
     // Multi-core matching: the crew is made on first use with that many cores, and the chunk job is a cached
     // delegate over fields, so matching frame after frame allocates nothing.
     private WorkCrew? _crew;
+    private readonly HammingMatcher? _crewOwner;
     private readonly Action<int> _matchChunk;
     private int _jobRows, _jobPer;
 
     public HammingMatcher() => _matchChunk = MatchChunk;
+
+    /// <summary>
+    /// A matcher that runs on <paramref name="crewOwner"/>'s crew of threads instead of a crew of its own: several
+    /// matchers searched one after the other on one thread need only one crew between them.
+    /// </summary>
+    public HammingMatcher(HammingMatcher crewOwner) : this() => _crewOwner = crewOwner ?? throw new ArgumentNullException(nameof(crewOwner));
 
     /// <summary>Best and second-best train distance and the best one's target and row.</summary>
     public readonly record struct Match(int Target, int Row, int Best, int Second);
@@ -73,14 +81,19 @@ internal sealed class HammingMatcher : IDisposable
             MatchRows(q, result, 0, rows);
             return result.AsSpan(0, rows);
         }
-        if (_crew is null || _crew.Helpers != workers - 1)
+        (_jobRows, _jobPer) = (rows, (rows + chunks - 1) / chunks);
+        (_crewOwner ?? this).Crew(workers - 1).Run(chunks, _matchChunk);
+        return result.AsSpan(0, rows);
+    }
+
+    private WorkCrew Crew(int helpers)
+    {
+        if (_crew is null || _crew.Helpers != helpers)
         {
             _crew?.Dispose();
-            _crew = new WorkCrew(workers - 1);
+            _crew = new WorkCrew(helpers);
         }
-        (_jobRows, _jobPer) = (rows, (rows + chunks - 1) / chunks);
-        _crew.Run(chunks, _matchChunk);
-        return result.AsSpan(0, rows);
+        return _crew;
     }
 
     // The packed query is always _query (Pack reuses it) and the answer _result.

@@ -8,10 +8,10 @@ namespace Tracking.Vision;
 /// Kept over OpenCV's <c>findHomography</c> because the sheet's fit checks the outline and the inliers' spread
 /// inside the search and hands back runner-up placements, which the detector needs and no library variant gives.
 /// On the realistic webcam set it finds the sheet as often as the USAC family (31 and 44 of 64 frames at 640x480
-/// and 1280x720; USAC variants 28 to 33 and 41 to 44) and allocates about 100 B a fit against 670 B. It is not
-/// clearly faster (1.3 and 0.5 ms a fit; USAC_PROSAC 0.45 and 1.1 ms, USAC_MAGSAC 1.2 and 0.7 ms, plain RANSAC
-/// 18 ms), and its corners before refinement are about 0.5 to 1.5 px worse than MAGSAC's, which the flow refinement
-/// that follows every find removes (<c>Bench.Vision realistic --libraries</c>).
+/// and 1280x720; USAC variants 28 to 33 and 41 to 44) and allocates 60 to 130 B a fit against 670 B. It is slower
+/// than the fastest of them (0.6 and 0.5 ms a fit; USAC_PROSAC 0.2 ms, USAC_MAGSAC 0.3 ms, plain RANSAC 7 to 9 ms),
+/// a fraction of a search's time, and its corners before refinement are about 0.5 to 1 px worse than MAGSAC's, which
+/// the flow refinement that follows every find removes (<c>Bench.Vision realistic --libraries</c>).
 /// </summary>
 internal static class HomographyFit
 {

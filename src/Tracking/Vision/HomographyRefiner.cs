@@ -35,10 +35,14 @@ internal sealed class HomographyRefiner : IDisposable
     private readonly PointRows<byte> _statusMat;
     private readonly PointRows<float> _errMat;
     private ReferenceTarget? _bound;
+    private FlowPyramid? _boundPyramid;
     private int _boundLevel = -1;
+    private FlowPyramid? _blurred;
     private int _count;
     private Scalar _refMean, _refStd;
     private uint _seed = 0x2545F491u;
+    private readonly Mat _local = new();
+    private bool _flatten;
 
     public HomographyRefiner()
     {
@@ -59,6 +63,25 @@ internal sealed class HomographyRefiner : IDisposable
     /// </summary>
     public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, int maxPasses = 4, double settled = 0.05,
         bool coarseWhenSmall = false) => Refine(frameGray, target, ref h, out agreed, out _, maxPasses, settled, coarseWhenSmall);
+
+    /// <summary>
+    /// As the other overloads; with <paramref name="flattenLight"/> the warped frame is first divided by its own local
+    /// mean, so that a shadow or a lamp's fall-off across the sheet no longer breaks the flow's brightness constancy
+    /// (the reference is even paper, so nothing of it is lost).
+    /// </summary>
+    public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, out double lastMove, int maxPasses, double settled,
+        bool coarseWhenSmall, bool flattenLight)
+    {
+        _flatten = flattenLight;
+        try
+        {
+            return Refine(frameGray, target, ref h, out agreed, out lastMove, maxPasses, settled, coarseWhenSmall);
+        }
+        finally
+        {
+            _flatten = false;
+        }
+    }
 
     /// <summary>As the other overload; <paramref name="lastMove"/> is how far the last pass moved a corner, in frame pixels.</summary>
     public bool Refine(Mat frameGray, ReferenceTarget target, ref Homography h, out int agreed, out double lastMove, int maxPasses, double settled,
@@ -85,6 +108,24 @@ internal sealed class HomographyRefiner : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// As <see cref="Refine(Mat, ReferenceTarget, ref Homography, out int, int, double, bool)"/> at full reference size, against
+    /// the reference smeared as blurred view <paramref name="blurView"/> instead of the sharp one: a frame blurred much
+    /// like it lines up with that, and a wrong placement still does not.
+    /// </summary>
+    public bool RefineBlurred(Mat frameGray, ReferenceTarget target, int blurView, ref Homography h, out int agreed)
+    {
+        _blurred = target.BlurPyramid(blurView);
+        try
+        {
+            return Refine(frameGray, target, ref h, out agreed);
+        }
+        finally
+        {
+            _blurred = null;
+        }
+    }
+
     /// <summary>The coarsest reference level still at least as large as the sheet appears in the frame.</summary>
     internal static int LevelFor(ReferenceTarget target, in SheetQuad quad)
     {
@@ -98,9 +139,9 @@ internal sealed class HomographyRefiner : IDisposable
         return level;
     }
 
-    private void Bind(ReferenceTarget target, int level)
+    private void Bind(ReferenceTarget target, FlowPyramid pyramid, int level)
     {
-        if (ReferenceEquals(_bound, target) && _boundLevel == level)
+        if (ReferenceEquals(_bound, target) && ReferenceEquals(_boundPyramid, pyramid) && _boundLevel == level)
             return;
         // A level-l pixel is centred on level-0 pixel 2^l x, so reference points scale by 2^-l.
         float scale = 1f / (1 << level);
@@ -111,15 +152,17 @@ internal sealed class HomographyRefiner : IDisposable
         _toMat.Bind(_count);
         _statusMat.Bind(_count);
         _errMat.Bind(_count);
-        NativeCv.MeanStdDev(target.Pyramid.Image(level), out _refMean, out _refStd);
+        NativeCv.MeanStdDev(pyramid.Image(level), out _refMean, out _refStd);
         _bound = target;
+        _boundPyramid = pyramid;
         _boundLevel = level;
     }
 
     private int RefineOnce(Mat frameGray, ReferenceTarget target, ref Homography h, int level, out int candidates)
     {
         candidates = 0;
-        Bind(target, level);
+        FlowPyramid pyramid = _blurred ?? target.Pyramid;
+        Bind(target, pyramid, level);
         if (_count < 12)
             return 0;
         double up = 1 << level;
@@ -139,10 +182,11 @@ internal sealed class HomographyRefiner : IDisposable
         if (candidates < 12)
             return 0;
 
-        FlowPyramid pyramid = target.Pyramid;
         hl.CopyTo(_homography);
         NativeCv.WarpPerspective(frameGray, _rectified, _homography, pyramid.Image(level).Size(),
             InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        if (_flatten)
+            FlattenLight(_rectified, level);
         MatchContrast(_rectified);
         NativeCv.CalcOpticalFlowPyrLK(pyramid, level, _rectified, _fromMat.Ptr, _toMat.Ptr, _statusMat.Ptr, _errMat.Ptr,
             Window, Levels, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 30, 0.01),
@@ -173,6 +217,19 @@ internal sealed class HomographyRefiner : IDisposable
         return inliers;
     }
 
+    /// <summary>
+    /// Divides the warp by its mean over about a twentieth of the reference's width: light that varies more slowly
+    /// than the drawing's detail is taken out.
+    /// </summary>
+    private void FlattenLight(Mat image, int level)
+    {
+        int box = (FlattenBox >> level) | 1;
+        NativeCv.Blur(image, _local, new Size(box, box));
+        NativeCv.Divide(image, _local, image, 200);
+    }
+
+    private const int FlattenBox = 31;
+
     /// <summary>Brings the warp to the reference's mean and contrast so that the flow's brightness-constancy holds.</summary>
     private void MatchContrast(Mat image)
     {
@@ -186,6 +243,7 @@ internal sealed class HomographyRefiner : IDisposable
     public void Dispose()
     {
         _rectified.Dispose();
+        _local.Dispose();
         _homography.Dispose();
         _fromMat.Dispose(); _toMat.Dispose(); _statusMat.Dispose(); _errMat.Dispose();
     }

@@ -99,6 +99,26 @@ internal static class NativeCv
         GC.KeepAlive(m);
     }
 
+    /// <summary>Mean over a box of <paramref name="size"/> around each pixel (borders reflected).</summary>
+    public static void Blur(Mat src, Mat dst, Size size)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_blur(i, o, size, new Point(-1, -1), (int)BorderTypes.Default));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+    }
+
+    /// <summary>Per-element <paramref name="a"/> * <paramref name="scale"/> / <paramref name="b"/>, saturated to <paramref name="dst"/>'s type (0 where b is 0).</summary>
+    public static void Divide(Mat a, Mat b, Mat dst, double scale) => PerElement(a, b, dst, divide: true, scale);
+
     /// <summary>Half the size, smoothed first (a level of a Gaussian pyramid).</summary>
     public static void PyrDown(Mat src, Mat dst)
     {
@@ -202,12 +222,15 @@ internal static class NativeCv
     }
 
     /// <summary>Per-element maximum; <paramref name="dst"/> may be one of the inputs.</summary>
-    public static void Max(Mat a, Mat b, Mat dst)
+    public static void Max(Mat a, Mat b, Mat dst) => PerElement(a, b, dst, divide: false, 0);
+
+    /// <summary>The maximum, or the scaled quotient, of two Mats element by element.</summary>
+    private static void PerElement(Mat a, Mat b, Mat dst, bool divide, double scale)
     {
         IntPtr x = In(a.CvPtr), y = In(b.CvPtr), o = Out(dst.CvPtr);
         try
         {
-            NativeMethods.HandleException(NativeMethods.core_max1(x, y, o));
+            NativeMethods.HandleException(divide ? NativeMethods.core_divide2(x, y, o, scale, -1) : NativeMethods.core_max1(x, y, o));
         }
         finally
         {

@@ -10,21 +10,52 @@ namespace Tracking.Vision;
 /// </summary>
 public sealed class ReferenceTarget : IDisposable
 {
-    private ReferenceTarget(string id, double physicalWidth, double physicalHeight, Mat image, KeyPoint[] keypoints, Mat descriptors, Point2f[] trackPoints)
+    private ReferenceTarget(string id, double physicalWidth, double physicalHeight, Mat image, KeyPoint[] keypoints, Mat descriptors, Point2f[] trackPoints,
+        FeatureSettings settings)
     {
         Id = id;
         PhysicalWidth = physicalWidth;
         PhysicalHeight = physicalHeight;
         Image = image;
-        Keypoints = keypoints;
-        Descriptors = descriptors;
         TrackPoints = trackPoints;
+        _settings = settings;
+        // Blurred views' features come last (see ReferenceViews); they are searched apart from the sharp ones.
+        int sharp = 0;
+        while (sharp < keypoints.Length && keypoints[sharp].ClassId < 1)
+            sharp++;
+        Keypoints = keypoints[..sharp];
+        BlurKeypoints = keypoints[sharp..];
+        if (sharp == keypoints.Length)
+        {
+            Descriptors = descriptors;
+            BlurDescriptors = new Mat();
+        }
+        else
+        {
+            using (Mat rows = descriptors.RowRange(0, sharp))
+                Descriptors = rows.Clone();
+            using (Mat rows = descriptors.RowRange(sharp, keypoints.Length))
+                BlurDescriptors = rows.Clone();
+            descriptors.Dispose();
+        }
+        for (int v = 0; v < _blurPyramids.Length; v++)
+        {
+            int view = v;
+            _blurPyramids[v] = new Lazy<FlowPyramid>(() =>
+            {
+                using var smeared = new Mat();
+                ReferenceViews.Smear(Image, _settings, view, smeared);
+                return new FlowPyramid(smeared, HomographyRefiner.Window, HomographyRefiner.Levels + HomographyRefiner.AlignLevels - 1);
+            });
+        }
         float w = image.Width - 0.5f, h = image.Height - 0.5f;
         Corners = new SheetQuad(new Point2f(-0.5f, -0.5f), new Point2f(w, -0.5f), new Point2f(w, h), new Point2f(-0.5f, h));
         _pyramid = new Lazy<FlowPyramid>(() => new FlowPyramid(Image, HomographyRefiner.Window, HomographyRefiner.Levels + HomographyRefiner.AlignLevels - 1));
     }
 
     private readonly Lazy<FlowPyramid> _pyramid;
+    private readonly Lazy<FlowPyramid>[] _blurPyramids = new Lazy<FlowPyramid>[ReferenceViews.BlurViews];
+    private readonly FeatureSettings _settings;
 
     /// <summary>The reference image's flow pyramid for re-alignment, built on first use and shared by every refiner.</summary>
     internal FlowPyramid Pyramid => _pyramid.Value;
@@ -46,6 +77,18 @@ public sealed class ReferenceTarget : IDisposable
 
     /// <summary>One binary descriptor row per keypoint.</summary>
     public Mat Descriptors { get; }
+
+    /// <summary>
+    /// Keypoints of the motion-blurred views, at their reference positions; each one's class id is 1 + the number of
+    /// its view (see <see cref="BlurPyramid"/>). Empty when the features were made without blurred views.
+    /// </summary>
+    public KeyPoint[] BlurKeypoints { get; }
+
+    /// <summary>One binary descriptor row per blurred-view keypoint.</summary>
+    public Mat BlurDescriptors { get; }
+
+    /// <summary>The flow pyramid of blurred view <paramref name="view"/> (0 and up), built on first use, for aligning a blurred frame.</summary>
+    internal FlowPyramid BlurPyramid(int view) => _blurPyramids[view].Value;
 
     /// <summary>Well-textured points of the reference used to refine a found homography to sub-pixel accuracy.</summary>
     public Point2f[] TrackPoints { get; }
@@ -77,7 +120,7 @@ public sealed class ReferenceTarget : IDisposable
             cache?.Store(gray, settings, keypoints, descriptors);
         }
         Point2f[] track = FindTrackPoints(gray);
-        return new ReferenceTarget(id, physicalWidth, physicalHeight, gray, keypoints!, descriptors, track);
+        return new ReferenceTarget(id, physicalWidth, physicalHeight, gray, keypoints!, descriptors, track, settings);
     }
 
     /// <summary>Builds a target from an image file; throws <see cref="IOException"/> naming the file when it cannot be read.</summary>
@@ -122,7 +165,13 @@ public sealed class ReferenceTarget : IDisposable
     {
         if (_pyramid.IsValueCreated)
             _pyramid.Value.Dispose();
+        foreach (Lazy<FlowPyramid> p in _blurPyramids)
+        {
+            if (p.IsValueCreated)
+                p.Value.Dispose();
+        }
         Image.Dispose();
         Descriptors.Dispose();
+        BlurDescriptors.Dispose();
     }
 }

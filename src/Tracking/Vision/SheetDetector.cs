@@ -7,7 +7,9 @@ namespace Tracking.Vision;
 /// every target at once (so features that several sheets share, such as corner markers, fail the ratio
 /// test and do not vote), the best-supported targets get a robust homography, and the outline is checked
 /// before it is believed. The fit samples the most distinctive matches first and also hands back the next-best
-/// placements of the sheet; when the best one does not line up with the frame, those are checked in turn.
+/// placements of the sheet; when the best one does not line up with the frame, those are checked in turn. When the
+/// sharp views find nothing, the frame is matched against the targets' views smeared the way the frame seems to be
+/// (a sheet swept past the camera), and such a find must line up with the reference smeared the same way.
 /// One instance keeps its buffers; it is not thread-safe.
 /// </summary>
 public sealed class SheetDetector : IDisposable
@@ -20,8 +22,15 @@ public sealed class SheetDetector : IDisposable
     private readonly Mat _gray = new();
     private readonly Mat _descriptors = new();
     private readonly Mat _scratch = new();
+    // The blurred views of all targets, one matcher per direction of smear (both lengths), sharing the sharp
+    // matcher's threads.
+    private readonly HammingMatcher[] _blurMatchers;
+    private int _blurRows;
     // Per-frame scratch, kept so that searching frame after frame allocates nothing.
-    private readonly List<List<(Point2f Ref, Point2f Frame, float Ratio)>> _pairs = [];
+    // View is the blurred view a match comes from (0 and up), or -1 for the sharp and tilted views.
+    private readonly List<List<(Point2f Ref, Point2f Frame, float Ratio, int View)>> _pairs = [];
+    private int[] _pairViews = [];
+    private readonly int[] _viewVotes = new int[ReferenceViews.BlurViews];
     private int[] _order = [];
     private Point2f[] _src = [], _dst = [];
     private bool[] _mask = [];
@@ -32,6 +41,7 @@ public sealed class SheetDetector : IDisposable
     {
         _settings = settings ?? new DetectorSettings();
         _extractor = new FeatureExtractor(_settings.Features);
+        _blurMatchers = [new(_matcher), new(_matcher), new(_matcher), new(_matcher)];
     }
 
     public DetectorSettings Settings => _settings;
@@ -72,6 +82,18 @@ public sealed class SheetDetector : IDisposable
         _pairs.Add([]);
         _order = new int[_targets.Count];
         _matcher.Add(_targets.Count - 1, target.Descriptors);
+        // Blurred views go to the matcher of their direction, labelled target * views + view.
+        for (int v = 0; v < ReferenceViews.BlurViews; v++)
+        {
+            int first = Array.FindIndex(target.BlurKeypoints, k => k.ClassId == 1 + v), last = Array.FindLastIndex(target.BlurKeypoints, k => k.ClassId == 1 + v);
+            if (first >= 0)
+            {
+                using Mat rows = target.BlurDescriptors.RowRange(first, last + 1);
+                _blurMatchers[v % 4].Add((_targets.Count - 1) * ReferenceViews.BlurViews + v, rows);
+            }
+            _blurOffsets.Add(Math.Max(first, 0));
+        }
+        _blurRows += target.BlurDescriptors.Rows;
         return _targets.Count - 1;
     }
 
@@ -84,7 +106,10 @@ public sealed class SheetDetector : IDisposable
     }
 
     /// <summary>As <see cref="TryDetect(Mat, out SheetDetection)"/> for a frame already in 8-bit grayscale.</summary>
-    public bool TryDetectGray(Mat gray, out SheetDetection detection)
+    public bool TryDetectGray(Mat gray, out SheetDetection detection) => TryDetectGray(gray, out detection, blurredViews: true);
+
+    /// <summary>As <see cref="TryDetectGray(Mat, out SheetDetection)"/>; without <paramref name="blurredViews"/> only the sharp views are searched.</summary>
+    public bool TryDetectGray(Mat gray, out SheetDetection detection, bool blurredViews)
     {
         detection = default;
         if (_targets.Count == 0 || gray.Empty())
@@ -102,35 +127,68 @@ public sealed class SheetDetector : IDisposable
             return false;
         }
 
-        ReadOnlySpan<HammingMatcher.Match> matches = _matcher.Match2(_descriptors, _settings.MatchingThreads);
-        List<List<(Point2f Ref, Point2f Frame, float Ratio)>> perTarget = _pairs;
-        foreach (List<(Point2f Ref, Point2f Frame, float Ratio)> pairs in perTarget)
+        _rejected = -1;
+        _reason = "too few matches";
+        foreach (List<(Point2f Ref, Point2f Frame, float Ratio, int View)> pairs in _pairs)
             pairs.Clear();
+        Collect(_matcher.Match2(_descriptors, _settings.MatchingThreads), keypoints, blurred: false);
+        if (TryCandidates(gray, out detection))
+            return true;
+        if (!blurredViews || !_settings.BlurredSearch || _blurRows == 0)
+            return false;
+        // A sheet swept past the camera keeps few of its sharp features; its views smeared the way the frame is may
+        // still match. The frame's smear is measured in the frame, the views' on the sheet: the views nearest the
+        // frame's direction serve a sheet lying within about 22 degrees of upright in the picture.
+        int direction = (int)Math.Round(_smear.Measure(gray) / (Math.PI / 4)) % 4;
+        foreach (List<(Point2f Ref, Point2f Frame, float Ratio, int View)> pairs in _pairs)
+            pairs.Clear();
+        Collect(_blurMatchers[direction].Match2(_descriptors, _settings.MatchingThreads), keypoints, blurred: true);
+        return TryCandidates(gray, out detection, BlurredCandidates);
+    }
+
+    private readonly List<int> _blurOffsets = [];
+    private readonly SmearDirection _smear = new();
+
+    /// <summary>Blurred views fitted per frame, best supported first: each fit of smeared matches costs a few milliseconds.</summary>
+    private const int BlurredCandidates = 3;
+
+
+    /// <summary>Adds the matches that pass the ratio test to their targets' pairs, from the sharp views or from one direction's blurred views.</summary>
+    private void Collect(ReadOnlySpan<HammingMatcher.Match> matches, ReadOnlySpan<KeyPoint> keypoints, bool blurred)
+    {
         for (int i = 0; i < matches.Length; i++)
         {
             HammingMatcher.Match m = matches[i];
             if (m.Best >= _settings.RatioTest * m.Second)
                 continue;
-            perTarget[m.Target].Add((_targets[m.Target].Keypoints[m.Row].Pt, keypoints[i].Pt, (float)m.Best / Math.Max(m.Second, 1)));
+            int target = blurred ? m.Target / ReferenceViews.BlurViews : m.Target, view = blurred ? m.Target % ReferenceViews.BlurViews : -1;
+            ReferenceTarget t = _targets[target];
+            KeyPoint k = blurred ? t.BlurKeypoints[_blurOffsets[m.Target] + m.Row] : t.Keypoints[m.Row];
+            _pairs[target].Add((k.Pt, keypoints[i].Pt, (float)m.Best / Math.Max(m.Second, 1), view));
         }
+    }
 
+    /// <summary>Fits the targets with the most pairs collected, best supported first, at most <paramref name="candidates"/> of them.</summary>
+    private bool TryCandidates(Mat gray, out SheetDetection detection, int candidates = int.MaxValue)
+    {
+        detection = default;
         int[] order = _order;
+        List<List<(Point2f Ref, Point2f Frame, float Ratio, int View)>> lists = _pairs;
+        int count = lists.Count;
         // Most matches first; a stable insertion sort, so ties keep registration order.
-        for (int i = 0; i < order.Length; i++)
+        for (int i = 0; i < count; i++)
         {
             int j = i;
-            for (; j > 0 && perTarget[order[j - 1]].Count < perTarget[i].Count; j--)
+            for (; j > 0 && lists[order[j - 1]].Count < lists[i].Count; j--)
                 order[j] = order[j - 1];
             order[j] = i;
         }
-        _rejected = -1;
-        _reason = "too few matches";
-        for (int c = 0; c < order.Length && c < _settings.MaxCandidates; c++)
+        for (int c = 0; c < count && c < Math.Min(candidates, _settings.MaxCandidates); c++)
         {
             int index = order[c];
-            if (perTarget[index].Count < _settings.MinMatches)
+            if (lists[index].Count < _settings.MinMatches)
                 break;
-            if (TryFit(gray, index, perTarget[index], out detection))
+            if (TryFit(gray, index, lists[index], out detection))
                 return true;
             // The best-supported sheet's reason is the telling one; later candidates are mostly chance matches.
             if (_rejected < 0)
@@ -139,19 +197,24 @@ public sealed class SheetDetector : IDisposable
         return false;
     }
 
-    private bool TryFit(Mat gray, int index, List<(Point2f Ref, Point2f Frame, float Ratio)> pairs, out SheetDetection detection)
+    private void EnsurePairBuffers(int n)
+    {
+        if (_src.Length >= n)
+            return;
+        _src = new Point2f[n * 2];
+        _dst = new Point2f[n * 2];
+        _mask = new bool[n * 2];
+        _ratios = new float[n * 2];
+        _byRatio = new int[n * 2];
+        _pairViews = new int[n * 2];
+    }
+
+    private bool TryFit(Mat gray, int index, List<(Point2f Ref, Point2f Frame, float Ratio, int View)> pairs, out SheetDetection detection)
     {
         detection = default;
         ReferenceTarget target = _targets[index];
         int n = pairs.Count;
-        if (_src.Length < n)
-        {
-            _src = new Point2f[n * 2];
-            _dst = new Point2f[n * 2];
-            _mask = new bool[n * 2];
-            _ratios = new float[n * 2];
-            _byRatio = new int[n * 2];
-        }
+        EnsurePairBuffers(n);
         // Most distinctive matches first, for the fit's progressive sampling.
         for (int i = 0; i < n; i++)
         {
@@ -160,7 +223,7 @@ public sealed class SheetDetector : IDisposable
         }
         _ratios.AsSpan(0, n).Sort(_byRatio.AsSpan(0, n));
         for (int i = 0; i < n; i++)
-            (_src[i], _dst[i], _) = pairs[_byRatio[i]];
+            (_src[i], _dst[i], _, _pairViews[i]) = pairs[_byRatio[i]];
         ReadOnlySpan<Point2f> src = _src.AsSpan(0, n), dst = _dst.AsSpan(0, n);
         Span<bool> mask = _mask.AsSpan(0, n);
         uint seed = 0x1234567u;
@@ -198,6 +261,7 @@ public sealed class SheetDetector : IDisposable
     /// <summary>Null when the model <paramref name="h"/> (with inliers marked in <paramref name="mask"/>) is a find, refined in place; otherwise why not.</summary>
     private string? Accept(Mat gray, ReferenceTarget target, ReadOnlySpan<Point2f> src, ReadOnlySpan<bool> mask, ref Homography h, out int inliers)
     {
+        int blurView = MostVoted(_pairViews.AsSpan(0, src.Length), mask);
         inliers = CountInliersAndSpread(src, mask, target.ImageSize, out double spread);
         if (inliers < _settings.MinInliers)
             return TooFewInliers;
@@ -208,10 +272,27 @@ public sealed class SheetDetector : IDisposable
         string? reason = QuadCheck.Reject(target.Corners.Transform(h), frameSize, aspect, _settings.Limits);
         if (reason is not null || !_settings.Refine)
             return reason;
-        if (!_refiner.Refine(gray, target, ref h, out _))
+        // A find through blurred views is checked against the reference smeared the way most of its inliers were.
+        if (blurView >= 0 ? !_refiner.RefineBlurred(gray, target, blurView, ref h, out _) : !_refiner.Refine(gray, target, ref h, out _))
             return "frame does not line up with the reference";
         reason = QuadCheck.Reject(target.Corners.Transform(h), frameSize, aspect, _settings.Limits);
         return reason is null ? null : "implausible outline once aligned";
+    }
+
+    /// <summary>The blurred view most of the inliers come from, or -1 when they come from the sharp views.</summary>
+    private int MostVoted(ReadOnlySpan<int> views, ReadOnlySpan<bool> mask)
+    {
+        Array.Clear(_viewVotes);
+        int best = -1;
+        for (int i = 0; i < views.Length; i++)
+        {
+            if (!mask[i] || views[i] < 0)
+                continue;
+            int votes = ++_viewVotes[views[i]];
+            if (best < 0 || votes > _viewVotes[best])
+                best = views[i];
+        }
+        return best;
     }
 
     /// <summary>Inlier count of the last fit, and the smaller of the inliers' width and height spans as a share of the reference.</summary>
@@ -226,6 +307,9 @@ public sealed class SheetDetector : IDisposable
     {
         _extractor.Dispose();
         _matcher.Dispose();
+        foreach (HammingMatcher m in _blurMatchers)
+            m.Dispose();
+        _smear.Dispose();
         _refiner.Dispose();
         _gray.Dispose();
         _descriptors.Dispose();

@@ -177,7 +177,11 @@ public sealed class SheetTracker : IDisposable
     private bool Align(ReferenceTarget target, in Homography start, out Homography aligned, out int agreed)
     {
         aligned = start;
-        if (!_refiner.Refine(_gray, target, ref aligned, out agreed, out double lastMove, _settings.AlignPasses, _settings.AlignSettled, coarseWhenSmall: true))
+        double lastMove;
+        if (!_refiner.Refine(_gray, target, ref aligned, out agreed, out lastMove, _settings.AlignPasses, _settings.AlignSettled, coarseWhenSmall: true)
+            // A sheet that barely moves is not blurred: when it does not line up, its light may be uneven (a shadow across it).
+            && (!_settings.FlattenLight || Moves(target, start) || !_refiner.Refine(_gray, target, ref aligned, out agreed, out lastMove, _settings.AlignPasses, _settings.AlignSettled,
+                coarseWhenSmall: true, flattenLight: true)))
             return false;
         // Still moving after the last pass (a blurred, steep view aligned at the coarse level): settle at full size.
         if (lastMove > _settings.AlignUnsettled)
@@ -248,7 +252,8 @@ public sealed class SheetTracker : IDisposable
         if (!_settings.CoarseSearch || _gray.Width < 2 * _settings.CoarseSearchMinWidth)
             return false;
         NativeCv.PyrDown(_gray, _half);
-        if (!_detector.TryDetectGray(_half, out SheetDetection coarse))
+        // The full-size search has tried the blurred views already; at half size their smear is the same on the sheet.
+        if (!_detector.TryDetectGray(_half, out SheetDetection coarse, blurredViews: false))
             return false;
         // A half-size pixel centre u is the full-size pixel centre 2u.
         Homography c = coarse.Homography;

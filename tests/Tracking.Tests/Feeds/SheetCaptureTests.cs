@@ -78,7 +78,7 @@ public class SheetCaptureTests
         f.Script.Finish();
         Assert.InRange(f.FramesUntil(() => f.Targets["shark"].IsTracked, 10), 1, 3);
         f.World.StepFrames(2);
-        using var capture = new SheetCapture(f.Reader);
+        using var capture = new SheetCapture(f.Shown.Video);
         var texture = capture.Capture(f.Targets["shark"], CaptureWidth, CaptureHeight)!;
         AssertSheetLaidFlat(texture, "vision");
     }

@@ -16,9 +16,10 @@ namespace Tracking.Tests.Feeds;
 
 /// <summary>
 /// The whole "--camera virtual --tracker vision" path in a headless world at 640x480: desk controller, desk feed,
-/// a stand-in backend that draws the desk preview into the frame texture every frame, the end-of-frame read-back,
-/// the vision tracker on the read-back frames with the test sheets' reference images written to a folder, the
-/// tracking runtime and one target per sheet, recording found and lost.
+/// a stand-in backend that draws the desk preview into the desk's frame texture every frame, the end-of-frame
+/// read-back shown through a video feed, the vision tracker on those frames (on its worker behind the feed's gate
+/// when <c>background</c>) with the test sheets' reference images written to a folder, the tracking runtime and one
+/// target per sheet, recording found and lost.
 /// </summary>
 public sealed class VisionDeskFixture : IDisposable
 {
@@ -28,6 +29,7 @@ public sealed class VisionDeskFixture : IDisposable
     public readonly DeskController Controller;
     public readonly DeskFeed Feed;
     public readonly RenderTextureFrameReader Reader;
+    public readonly ReadBackFeed Shown;
     public readonly VisionTracker Tracker;
     public readonly TrackingRuntime Runtime;
     public readonly GroundTruthTracker Truth;
@@ -35,7 +37,7 @@ public sealed class VisionDeskFixture : IDisposable
     public readonly Dictionary<string, ImageTargetController> Targets = new();
     private readonly TempFolder _references = new();
 
-    public VisionDeskFixture()
+    public VisionDeskFixture(bool background = false)
     {
         World = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60, Log = new Log(Log), InputSource = new ScriptedInputSource() });
         var sheets = AddLineArtSheets(Desk);
@@ -43,10 +45,12 @@ public sealed class VisionDeskFixture : IDisposable
         foreach (var sheet in sheets) WriteReference(sheet);
         Controller = World.AddSystem(new DeskController(Desk));
         Feed = new DeskFeed(Desk, World.Log);
-        var feeds = World.AddSystem(new CameraFeedSystem(Feed));
-        Reader = World.AddSystem(new RenderTextureFrameReader(feeds));
+        Reader = new RenderTextureFrameReader(Feed);
+        Shown = new ReadBackFeed(Feed, Reader, World.Log);
+        World.AddSystem(new CameraFeedSystem(Shown));
+        World.AddSystem(Reader);
         World.AddSystem(new PreviewBackend(Feed, Desk));
-        Tracker = new VisionTracker(_references.Path, Reader, World.Log);
+        Tracker = new VisionTracker(_references.Path, Shown.Video, World.Log, background: background);
         Truth = new GroundTruthTracker(Desk);
         Runtime = World.AddSystem(new TrackingRuntime(Tracker));
         Runtime.Initialise();

@@ -76,6 +76,60 @@ public class VisionTrackerTests(ITestOutputHelper output)
         Assert.Equal(sheetName, f.Tracked());
     }
 
+    /// <summary>
+    /// The desk under the tracker's worker is filmed as a webcam is: while the camera pans, every pose shown is the one
+    /// of the frame on show, never the desk camera's newer view, whether or not the worker keeps up.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_the_background_the_desk_shows_each_frame_with_its_own_pose(bool waitForTheWorker)
+    {
+        using var f = new VisionDeskFixture(background: true);
+        Assert.True(f.Tracker.InBackground);
+        Assert.Same(f.Tracker, f.Shown.Video.Gate);
+        f.Run("camera above shark");
+        f.Script.Finish();
+        var target = f.Targets["shark"];
+        var sheet = f.Desk.FindSheet("shark")!;
+        var description = new TargetDescription("shark", target.TargetPath, target.Width, target.Height);
+        // The desk camera's view drawn in each frame, by the number the read-back gives that frame.
+        var drawn = new Dictionary<long, FrameCorners>();
+        long frame = 0;
+        void Step()
+        {
+            f.World.Step();
+            frame++;
+            if (f.Truth.TryObserve(sheet, description, out var truth)) drawn[frame] = truth.Corners;
+            if (waitForTheWorker) f.Tracker.Worker!.WaitIdle();
+        }
+        for (int i = 0; i < 30 && !target.IsTracked; i++) Step();
+        Assert.True(target.IsTracked);
+
+        f.Run("camera move 0.06 0.02 0 12");
+        var errors = new List<float>();
+        float motion = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            Step();
+            Assert.True(drawn.ContainsKey(frame), "the shark left the view");
+            motion = Math.Max(motion, Distance(drawn[frame], drawn[frame - 1]));
+            if (!target.IsTracked || f.Tracker.LastResult.Status != Tracking.Vision.TrackingStatus.Tracking) continue;
+            long shown = f.Shown.Video.Sequence;
+            Assert.Equal(shown, f.Tracker.LastSequence);
+            errors.Add(Distance(target.LastCorners, drawn[shown]));
+        }
+        output.WriteLine($"wait {waitForTheWorker}: {errors.Count} of 20 frames of the pan and after shown with a pose, mean corner error {errors.Average():F2} px, worst {errors.Max():F2} px; the camera moves up to {motion:F1} px a frame");
+        // A pose one frame late would be off by a frame's motion.
+        Assert.True(motion > 5, $"the pan moves only {motion:F1} px a frame");
+        Assert.True(errors.Max() < 2.5f, $"worst corner error {errors.Max():F2} px against the frame on show");
+        if (waitForTheWorker) Assert.True(errors.Count >= 18, $"{errors.Count} of 20 frames shown with a pose");
+    }
+
+    private static float Distance(in FrameCorners a, in FrameCorners b) =>
+        (Vector2.Distance(a.TopLeft, b.TopLeft) + Vector2.Distance(a.TopRight, b.TopRight)
+         + Vector2.Distance(a.BottomRight, b.BottomRight) + Vector2.Distance(a.BottomLeft, b.BottomLeft)) / 4;
+
     [Fact]
     public void A_missing_or_escaping_reference_image_is_reported_once_and_its_target_is_never_found()
     {

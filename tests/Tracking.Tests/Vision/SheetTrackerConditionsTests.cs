@@ -61,7 +61,8 @@ public sealed class SheetTrackerConditionsTests(VisionFixture fixture, ITestOutp
     [Fact]
     public void A_blurred_sheet_the_full_frame_search_misses_is_found_at_half_size()
     {
-        using SheetDetector detector = fixture.NewDetector();
+        // The sharp views only: the blurred ones would find it at full size.
+        using SheetDetector detector = fixture.NewDetector(new DetectorSettings { BlurredSearch = false });
         using var scene = new SyntheticScene(new Size(1280, 720), 94);
         using var frame = new Mat();
         SheetQuad truth = scene.Render(fixture.Sheets[0], new ScenePose(0.42, 15, -6, 5, 0.05), SceneLook.Clean, frame);
@@ -74,6 +75,109 @@ public sealed class SheetTrackerConditionsTests(VisionFixture fixture, ITestOutp
         Assert.True(found.IsTracking && found.Found);
         // Blurred too much to settle at full size: a half-size find is good to a few pixels until a sharp frame.
         Assert.True(found.Corners.MeanCornerDistance(truth) <= 4, $"corner error {found.Corners.MeanCornerDistance(truth):F2} px");
+    }
+
+    /// <summary>
+    /// A sheet lying nearly still, in a dim, noisy picture, while a soft shadow creeps over it: across 120 px the light falls
+    /// to an eighth. Returns how many of the shaded frames were tracked and the worst corner error then.
+    /// </summary>
+    private (int Tracked, double Worst) UnderAShadow(TrackerSettings settings)
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var tracker = new SheetTracker(detector, settings);
+        using var scene = new SyntheticScene(new Size(640, 480), 95);
+        using var frame = new Mat();
+        using var light = new Mat(480, 640, MatType.CV_32FC1);
+        using var lit = new Mat();
+        int tracked = 0;
+        double worst = 0;
+        for (int i = 0; i < 16; i++)
+        {
+            SheetQuad truth = scene.Render(fixture.Sheets[2], new ScenePose(0.42, 14, 6, -3, 0.02 + i * 0.0008), new SceneLook(Gain: 0.8, NoiseSigma: 5), frame);
+            bool shaded = i >= 4;
+            if (shaded)
+            {
+                // The shadow's edge runs diagonally across the sheet and creeps 3 px a frame.
+                double edge = 250 + 3 * i;
+                for (int y = 0; y < 480; y++)
+                    for (int x = 0; x < 640; x++)
+                        light.Set(y, x, (float)(Math.Max(0.12, 1 - Math.Max(0, (x + 0.6 * y) / 1.17 - edge) / 120)));
+                frame.ConvertTo(lit, MatType.CV_32FC3);
+                using var light3 = new Mat();
+                Cv2.Merge([light, light, light], light3);
+                Cv2.Multiply(lit, light3, lit);
+                lit.ConvertTo(frame, MatType.CV_8UC3);
+            }
+            TrackingResult r = tracker.Process(frame);
+            if (!shaded)
+            {
+                Assert.True(r.IsTracking, $"frame {i} in even light: {r.Status}");
+                continue;
+            }
+            if (!r.IsTracking) continue;
+            tracked++;
+            worst = Math.Max(worst, r.Corners.MeanCornerDistance(truth));
+        }
+        return (tracked, worst);
+    }
+
+    [Fact]
+    public void A_still_sheet_stays_tracked_when_a_shadow_falls_across_it()
+    {
+        var flattened = UnderAShadow(new TrackerSettings());
+        var plain = UnderAShadow(new TrackerSettings { FlattenLight = false });
+        output.WriteLine($"shaded frames tracked: {flattened.Tracked} of 12 (worst {flattened.Worst:F2} px); without flattening the light {plain.Tracked} of 12 (worst {plain.Worst:F2} px)");
+        Assert.Equal(12, flattened.Tracked);
+        Assert.True(flattened.Worst <= 1, $"worst corner error {flattened.Worst:F2} px under the shadow");
+        Assert.True(plain.Tracked < 12, "the shadow should defeat alignment in plain light, or the test shows nothing");
+    }
+
+    /// <summary>
+    /// A sheet smeared by 26 px as the camera sweeps past it, at 1280x720, sideways, up or aslant: the sharp views find it
+    /// neither at full nor at half size, the views smeared the same way do, close enough for the flow to carry it on.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0.0)]
+    [InlineData(1, 0.15)]
+    [InlineData(2, Math.PI / 2)]
+    [InlineData(3, 0.8)]
+    [InlineData(1, 2.36)]
+    [InlineData(0, 0.75)]
+    public void A_sheet_swept_past_the_camera_is_found_through_its_blurred_views(int sheet, double angle)
+    {
+        using SheetDetector withViews = fixture.NewDetector();
+        using SheetDetector sharpOnly = fixture.NewDetector(new DetectorSettings { BlurredSearch = false });
+        using var scene = new SyntheticScene(new Size(1280, 720), 96 + sheet);
+        using var frame = new Mat();
+        SheetQuad truth = scene.Render(fixture.Sheets[sheet], new ScenePose(0.4, 10, -5, 4, 0.03), SceneLook.Clean, frame);
+        CameraEffects.MotionBlur(frame, 26, angle);
+        using var found = new SheetTracker(withViews);
+        using var missed = new SheetTracker(sharpOnly);
+        TrackingResult r = found.Process(frame), m = missed.Process(frame);
+        output.WriteLine($"sheet {sheet}, smear at {angle:F2} rad: with blurred views {r.Status} {(r.IsTracking ? r.Corners.MeanCornerDistance(truth) : double.NaN):F2} px; sharp views only {m.Status}");
+        Assert.Equal(TrackingStatus.Searching, m.Status);
+        Assert.True(r.IsTracking && r.Found && withViews.Targets[r.TargetIndex].Id == fixture.Targets[sheet].Id, $"{r.Status}, target {r.TargetIndex}");
+        Assert.True(r.Corners.MeanCornerDistance(truth) <= 4, $"corner error {r.Corners.MeanCornerDistance(truth):F2} px");
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(Math.PI / 4)]
+    [InlineData(Math.PI / 2)]
+    public void A_smeared_sheet_that_is_not_registered_is_not_found(double angle)
+    {
+        using SheetDetector detector = fixture.NewDetector();
+        using var tracker = new SheetTracker(detector);
+        using var scene = new SyntheticScene(new Size(1280, 720), 97);
+        using var other = SheetFactory.LineArt(777);
+        using var frame = new Mat();
+        for (int i = 0; i < 6; i++)
+        {
+            scene.Render(other, new ScenePose(0.4, 10 + i, -5, 4, 0.03 * i), SceneLook.Clean, frame);
+            CameraEffects.MotionBlur(frame, 18 + 2 * i, angle);
+            TrackingResult r = tracker.Process(frame);
+            Assert.False(r.IsTracking, $"frame {i}: found {r.TargetIndex}");
+        }
     }
 
     public static TheoryData<double, double> Lenses => new() { { -0.18, 0 }, { 0.1, -0.05 } };

@@ -24,9 +24,9 @@ public sealed class VisionFixture : IDisposable
 
     public List<ReferenceTarget> Targets { get; } = [];
 
-    public SheetDetector NewDetector()
+    public SheetDetector NewDetector(DetectorSettings? settings = null)
     {
-        var detector = new SheetDetector();
+        var detector = new SheetDetector(settings);
         foreach (ReferenceTarget t in Targets)
             detector.Add(t);
         return detector;
