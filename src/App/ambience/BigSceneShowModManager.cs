@@ -1,3 +1,4 @@
+using App.Core;
 using Engine.Audio;
 using Engine.Core;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Core;
 using Engine.Core;
 
 namespace App.Ambience;

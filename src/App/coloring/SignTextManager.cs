@@ -29,13 +29,7 @@ public partial class SignTextManager : ScriptBehaviour
     public Dictionary<string, string> GermanTextDic = new(StringComparer.Ordinal);
 
     /// <summary>The scene's sign manager, looked up again once the cached one is gone; null when the scene has none.</summary>
-    public static SignTextManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<SignTextManager>();
-        return instance;
-    }
+    public static SignTextManager? GetInstance() => SceneInstance.Find(ref instance);
 
     // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
     protected override void OnDestroy()

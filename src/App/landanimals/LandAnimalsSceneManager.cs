@@ -1,4 +1,5 @@
 using App.Ambience;
+using App.Core;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -83,13 +84,7 @@ public partial class LandAnimalsSceneManager : ScriptBehaviour
     public event Action? CheckPassed;
 
     /// <summary>The scene's controller, looked up again once the cached one has gone.</summary>
-    public static LandAnimalsSceneManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<LandAnimalsSceneManager>();
-        return instance;
-    }
+    public static LandAnimalsSceneManager? GetInstance() => SceneInstance.Find(ref instance);
 
     protected override void Awake() => InitializeFun();
 

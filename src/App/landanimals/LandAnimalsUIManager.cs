@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Audio;
+using App.Core;
 using App.LandAnimals.Animals;
 using App.Services.Zento;
 using Engine.Core;
@@ -53,13 +54,7 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
 
     public int sceneNum;
 
-    public static LandAnimalsUIManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<LandAnimalsUIManager>();
-        return instance;
-    }
+    public static LandAnimalsUIManager? GetInstance() => SceneInstance.Find(ref instance);
 
     protected override void Awake()
     {

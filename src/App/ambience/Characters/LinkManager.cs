@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Core;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -39,13 +40,7 @@ public class LinkManager : ScriptBehaviour
     [NonSerialized] public List<Material> CHMaterialList = new();
 
     /// <summary>The scene's ribbon manager: the cached one while it lives, else the first active one in the scene.</summary>
-    public static LinkManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<LinkManager>();
-        return instance;
-    }
+    public static LinkManager? GetInstance() => SceneInstance.Find(ref instance);
 
     // The cached manager of a scene left behind would keep that scene's character alive, meshes and all.
     protected override void OnDestroy()

@@ -1,4 +1,5 @@
 using App.Coloring;
+using App.Core;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -72,13 +73,7 @@ public class CamelManager : AnimatorMethod
     public Animator? camelAn;
 
     /// <summary>The live camel manager of the current scene, looked up again once the cached one has gone.</summary>
-    public static CamelManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<CamelManager>();
-        return instance;
-    }
+    public static CamelManager? GetInstance() => SceneInstance.Find(ref instance);
 
     // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
     protected override void OnDestroy()

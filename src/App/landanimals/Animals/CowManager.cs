@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using App.Ambience;
 using App.Coloring;
+using App.Core;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -76,13 +77,7 @@ public partial class CowManager : AnimatorMethod
     public Animator? bunnyGrpAn;
 
     /// <summary>The live cow manager of the current scene, looked up again once the cached one has gone.</summary>
-    public static CowManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<CowManager>();
-        return instance;
-    }
+    public static CowManager? GetInstance() => SceneInstance.Find(ref instance);
 
     // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using App.Ambience;
 using App.Coloring;
+using App.Core;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -51,13 +52,7 @@ public class ElephantManager : AnimatorMethod
     public Animator? elephantPiQiuAn;
 
     /// <summary>The live elephant manager of the current scene, looked up again once the cached one has gone.</summary>
-    public static ElephantManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<ElephantManager>();
-        return instance;
-    }
+    public static ElephantManager? GetInstance() => SceneInstance.Find(ref instance);
 
     // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
     protected override void OnDestroy()

@@ -1,6 +1,7 @@
 using System.Collections;
 using App.Ambience;
 using App.Coloring;
+using App.Core;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -50,13 +51,7 @@ public class LionManager : AnimatorMethod
     public Animator? lionAn;
 
     /// <summary>The live lion manager of the current scene, looked up again once the cached one has gone.</summary>
-    public static LionManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<LionManager>();
-        return instance;
-    }
+    public static LionManager? GetInstance() => SceneInstance.Find(ref instance);
 
     // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Coloring;
+using App.Core;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
@@ -46,13 +47,7 @@ public class RoosterManager : AnimatorMethod
     public Animator? roosterAn;
 
     /// <summary>The live rooster manager of the current scene, looked up again once the cached one has gone.</summary>
-    public static RoosterManager? GetInstance()
-    {
-        var world = World.Current;
-        if (instance is { IsAlive: true } live && live.World == world) return live;
-        instance = world?.FindObjectOfType<RoosterManager>();
-        return instance;
-    }
+    public static RoosterManager? GetInstance() => SceneInstance.Find(ref instance);
 
     // The cached manager of a scene left behind would keep its whole model alive, meshes and all.
     protected override void OnDestroy()

@@ -1,9 +1,9 @@
 using Engine.Core;
 
-namespace App.Ambience;
+namespace App.Core;
 
 /// <summary>
-/// The one-per-scene lookup the spawners share: the cached component while it lives in the current world,
+/// The one-per-scene lookup behind every GetInstance(): the cached component while it lives in the current world,
 /// else the first active one found in the loaded scene (cached in turn).
 /// </summary>
 internal static class SceneInstance
