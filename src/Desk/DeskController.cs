@@ -62,7 +62,7 @@ public sealed class DeskController : WorldSystem
 
     /// <summary>
     /// The part of the frame the desk's own tools on screen leave clear (set by whoever draws them); framed sheets
-    /// and their models stay inside it.
+    /// stay inside it.
     /// </summary>
     public FrameWindow ClearOfTools { get; set; } = FrameWindow.Whole;
 
@@ -73,17 +73,19 @@ public sealed class DeskController : WorldSystem
     public const float ShowWithinInset = 0.005f;
 
     /// <summary>
-    /// Frames <paramref name="sheet"/> from the hand-held angle, inside the hand-held window and clear of the tools;
-    /// when the scene's target for the sheet asks for it to be seen within a window, its corners stay inside that too.
+    /// Frames <paramref name="sheet"/> from the hand-held angle inside the hand-held window, its corners clear of the
+    /// tools; when the scene's target for the sheet asks for it to be seen within a window, inside that too.
     /// </summary>
     public void LookAt(DeskSheet sheet)
     {
-        var model = DeskFraming.HandHeldWindow.Intersect(ClearOfTools);
+        var model = DeskFraming.HandHeldWindow;
+        var corners = model.Intersect(ClearOfTools);
         // Tools that leave too little room are ignored rather than shrinking the sheet to nothing.
-        if (model.Right - model.Left < 0.3f || model.Bottom - model.Top < 0.3f) model = DeskFraming.HandHeldWindow;
-        var corners = model;
-        if (ShowWithinFor(sheet) is { } wanted && !wanted.Inset(ShowWithinInset).Intersect(model).IsEmpty)
-            corners = wanted.Inset(ShowWithinInset).Intersect(model);
+        if (corners.Right - corners.Left < 0.3f || corners.Bottom - corners.Top < 0.3f) corners = model;
+        if (ShowWithinFor(sheet) is { } wanted && !wanted.Inset(ShowWithinInset).Intersect(corners).IsEmpty)
+            corners = wanted.Inset(ShowWithinInset).Intersect(corners);
+        // The model's room above the sheet is a box as wide as the sheet, mostly empty at its top corners: it keeps
+        // to the hand-held window only, so tools at the sides do not shrink the sheet for it.
         DeskFraming.LookAt(Desk, sheet, corners, model);
     }
 
