@@ -25,7 +25,8 @@ public class LandAnimalsWindowTests : IDisposable
     [
         "20 press btnLA",
         "62 press btnBookContent",
-        "102 press btnOpencamel",
+        // Play opens on the whole book, so the camel's sheet is shown to the camera only when the script says.
+        "102 press btnPlay",
         "105 fill camel 0.60 0.30 #DC2828",
     ];
 
@@ -125,6 +126,43 @@ public class LandAnimalsWindowTests : IDisposable
             c => c.Red > 150 && c.Green < 120 && c.Blue < 120);
         _output.WriteLine($"{width}x{height}: red glow {glow} px");
         Assert.True(glow < 500, $"a sheet still glows red ({glow} px) at {width}x{height}");
+    }
+
+    [SkippableFact]
+    public void A_card_tapped_on_the_contents_opens_the_scene_on_that_animals_sheet()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "card.txt");
+        // Nothing but the card: the desk has to start on the lion's sheet, not on an overview of the book.
+        File.WriteAllLines(script,
+        [
+            "30 press btnAgree",
+            "50 press btnLeft",
+            "100 press btnLA",
+            "140 press btnBookContent",
+            "180 press btnOpenlion",
+            $"330 screenshot {Shot("card")}",
+        ]);
+        var run = ColouringProcess.RunInWindowOfSize(1280, 800, false, "--fixed-step", "--frames", "335", "--script", script,
+            "--data-dir", _dir, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = run.Stdout + run.Stderr;
+        Assert.Contains("Land animal 'lion' made from its sheet.", log);
+        Assert.Equal(1, CountOf(log, "Land animal '"));
+        using var shot = Pixels.Load(Shot("card"));
+        // The lion stands on its meadow, a green disc over the middle of the sheet (the lion's tree bears red apples,
+        // so the red glow is not a measure here).
+        int meadow = Count(shot, shot.Width * 3 / 10, shot.Height * 55 / 100, shot.Width * 4 / 10, shot.Height * 20 / 100,
+            c => c.Green > 150 && c.Red < 150 && c.Blue < 120);
+        _output.WriteLine($"meadow {meadow} px");
+        Assert.True(meadow > 40_000, $"only {meadow} px of the lion's meadow in the middle of the picture");
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     [SkippableFact]
