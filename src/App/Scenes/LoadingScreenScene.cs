@@ -1,6 +1,7 @@
 using System.Numerics;
 using App.Content.Look;
 using App.Core;
+using App.Input;
 using App.UI.Look;
 using Engine.Core;
 using Engine.Rendering;
@@ -107,8 +108,9 @@ public static class LoadingScreenScene
         var contents = Kit.Button(t, "btnBookContent", "动物乐园", KitIcon.Sheets, KitTone.Leaf, new Vector2(0.5f, 0.5f), SecondButtonSlot,
             new Vector2(300f, Metrics.ButtonHeight), launch, nameof(LoadingScene.ButtonBookContent));
         contents.GameObject.SetActive(GlobeValue.SceneIndex == 1);
-        Kit.IconButton(t, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(Metrics.SpaceL, -Metrics.SpaceL + Metrics.Margin),
+        var back = Kit.IconButton(t, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(Metrics.SpaceL, -Metrics.SpaceL + Metrics.Margin),
             launch, nameof(LoadingScene.ButtonBack));
+        BackKey.Add(screen, back);
         screen.SetActive(true);
     }
 
