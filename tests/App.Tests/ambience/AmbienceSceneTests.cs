@@ -45,6 +45,11 @@ public sealed class AmbienceSceneTests
         Assert.Equal(CameraClearFlags.DepthOnly, ar.ClearFlags);
         foreach (var renderer in w.FindObjectsOfType<Renderer>())
             if (renderer.Transform.IsChildOf(w.Find("Ambience")!.Transform)) Assert.Equal(RenderLayers.Ambience, renderer.GameObject.Layer);
+
+        // The sign's camera comes after every other camera but the AR one: no skyline, train or cloud covers the name.
+        var sign = w.Find("SignCanvas/SignBoard")!.Transform.Parent!.GameObject.GetComponent<Engine.UI.Canvas>()!.WorldCamera!;
+        Assert.True(sign.Depth < ar.Depth);
+        Assert.All(w.FindObjectsOfType<Camera>().Where(c => c != sign && c != ar), c => Assert.True(c.Depth < sign.Depth, $"{c.GameObject.Name} draws over the sign"));
     }
 
     [Fact]
@@ -74,7 +79,7 @@ public sealed class AmbienceSceneTests
         using var f = new ColoringSceneFixture(Scenery.TrafficTools, language);
         f.Step();
         var sign = SignTextManager.GetInstance()!;
-        var board = f.World.Find("SkyCanvas/SignBoard")!;
+        var board = f.World.Find("SignCanvas/SignBoard")!;
         Assert.Equal(4, sign.sceneNum);
         Assert.Equal("", sign.signText!.Content);
         Assert.Equal(0f, board.Transform.LocalScale.X);
