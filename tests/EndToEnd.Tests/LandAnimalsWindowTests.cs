@@ -216,6 +216,47 @@ public class LandAnimalsWindowTests : IDisposable
         Assert.True(WhiteShare(back, 200, 190, 880, 330) > 45, "back did not lead to the book's contents");
     }
 
+    [SkippableFact]
+    public void The_photo_and_the_photo_screen_are_free_of_the_desks_tools_which_come_back_after_it()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "photo.txt");
+        string Listing(string name) => Path.Combine(_dir, name + ".txt");
+        File.WriteAllText(script, string.Join('\n', [.. IntoTheCamelScene,
+            "170 camera above camel",
+            "171 camera move 0 0.12 0 20",
+            $"230 screenshot {Shot("live")}",
+            $"231 buttons {Listing("live")}",
+            "240 press btnTakePhoto",
+            $"270 buttons {Listing("photo")}",
+            "280 key esc",
+            $"300 buttons {Listing("after")}",
+            "301 quit", ""]));
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var run = ColouringProcess.RunInWindowWithHome(Path.Combine(_dir, "home"), "--fixed-step", "--script", script, "--data-dir", data, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        static string[] Names(string listing) => File.ReadAllLines(listing).Skip(1).Select(l => l.Split(' ')[0]).ToArray();
+        Assert.Contains("btnLook", Names(Listing("live")));
+        Assert.Contains("btnCancle", Names(Listing("photo")));
+        Assert.DoesNotContain(Names(Listing("photo")), n => n.StartsWith("btnCrayon", StringComparison.Ordinal) || n is "btnLook" or "btnSheets");
+        Assert.Contains("btnLook", Names(Listing("after")));
+
+        // In the picture itself: the look button's sky blue, there on the live screen, is not where the button stood.
+        var look = File.ReadAllLines(Listing("live")).Select(l => l.Split(' ')).Single(p => p[0] == "btnLook");
+        int x = (int)double.Parse(look[1], System.Globalization.CultureInfo.InvariantCulture);
+        int y = (int)double.Parse(look[2], System.Globalization.CultureInfo.InvariantCulture);
+        using var live = Pixels.Load(Shot("live"));
+        using var photo = Pixels.Load(Path.Combine(data, "SceenshotImage.jpg"));
+        int liveSky = Count(live, x, y, 95, 95, IsSky), photoSky = Count(photo, x, y, 95, 95, IsSky);
+        _output.WriteLine($"look button's sky blue: {liveSky} px live, {photoSky} px in the photo");
+        Assert.True(liveSky > 800, $"the live screen shows the look button ({liveSky} px)");
+        Assert.True(photoSky < 50, $"the photo shows the desk's look button ({photoSky} px)");
+    }
+
+    private static bool IsSky(SKColor c) => c.Blue > 200 && c.Red < 120 && c.Green > 140;
+
     /// <summary>Where a tap lands on the camel in the lowered view.</summary>
     private const int CamelX = 640, CamelY = 380;
 
