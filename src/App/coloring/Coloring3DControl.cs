@@ -74,6 +74,7 @@ public partial class Coloring3DControl : ScriptBehaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
         if (staticTexture is { IsAlive: true } t) World.Destroy(t);
         if (spareSnapshot is { IsAlive: true } spare) World.Destroy(spare);
+        if (paper is { IsAlive: true } p) World.Destroy(p);
     }
 
     /// <summary>A sheet was found; its target has already placed <paramref name="colorM"/>'s model on it.</summary>
@@ -109,9 +110,15 @@ public partial class Coloring3DControl : ScriptBehaviour
         StartCoroutine(nameof(AutoUpdateTexture));
     }
 
-    /// <summary>The sheet on show was lost: park its model wearing the snapshot.</summary>
+    /// <summary>
+    /// The sheet on show was lost: park its model wearing the snapshot. The manipulators start from their
+    /// natural pose: while the sheet was tracked they heard every drag (painting on the desk, looking round)
+    /// and would otherwise park the model turned and tipped on end.
+    /// </summary>
     public void OnLost()
     {
+        MyRotateXAxisAndScale?.ResetValue();
+        MyElementObjControl?.ResetValue();
         if (Model is { IsAlive: true } model)
         {
             var t = model.Transform;
