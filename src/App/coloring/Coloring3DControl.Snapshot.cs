@@ -87,11 +87,15 @@ public partial class Coloring3DControl
             yield break;
         }
         var model = MyColorModel;
+        var source = renderTexture!;
         model?.ScreenCapture(true);
         Corners(target, out StaticTexTargetAnglePoint1, out StaticTexTargetAnglePoint2,
             out StaticTexTargetAnglePoint3, out StaticTexTargetAnglePoint4);
+        float clarity = Camera is { IsAlive: true } camera
+            ? Clarity(camera, source.Width, source.Height, StaticTexTargetAnglePoint1, StaticTexTargetAnglePoint2,
+                StaticTexTargetAnglePoint3, StaticTexTargetAnglePoint4, target.Width * 1000f, target.Height * 1000f)
+            : 0f;
         SetDynamicPic();
-        var source = renderTexture!;
         RenderTexture.Active = source;
         yield return WaitForEndOfFrame.Instance;
         if (source.IsAlive)
@@ -99,6 +103,7 @@ public partial class Coloring3DControl
             // Another snapshot may have finished while this one waited; only the newest texture is kept.
             SetDynamicPic();
             staticTexture = ReadActive(source, TakeSnapshotTexture(source));
+            SnapshotClarity = clarity;
             SnapshotCount++;
         }
         RenderTexture.Active = null;
