@@ -25,7 +25,8 @@ public class LandAnimalsWindowTests : IDisposable
     [
         "20 press btnLA",
         "62 press btnBookContent",
-        "102 press btnOpencamel",
+        // Play opens on the whole book, so the camel's sheet is shown to the camera only when the script says.
+        "102 press btnPlay",
         "105 fill camel 0.60 0.30 #DC2828",
     ];
 
@@ -49,8 +50,9 @@ public class LandAnimalsWindowTests : IDisposable
         string log = RunIntoTheCamelScene(345,
             $"60 screenshot {Shot("launch")}",
             $"100 screenshot {Shot("contents")}",
-            // The hand-held view shows the sheet with its lower edge out of the window: no capture yet.
+            // Held closer than the hand-held view, the sheet's lower edge is out of the window: no capture yet.
             "110 camera look-at camel",
+            "111 camera move 0 -0.08 0.04 1",
             $"160 screenshot {Shot("checking")}",
             "170 camera above camel",
             "171 camera move 0 0.12 0 20",
@@ -87,6 +89,80 @@ public class LandAnimalsWindowTests : IDisposable
         Assert.True(parkedRed > 4_000, $"the parked camel wears only {parkedRed} red pixels");
         Assert.True(Count(found, 0, 0, 1280, 720, IsPaintRed) > 10_000);
         Assert.True(backRed > 300, $"the camel's card on the contents shows only {backRed} red pixels");
+    }
+
+    [SkippableTheory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_sheet_picked_from_the_tray_brings_its_animal_without_moving_the_camera(int width, int height)
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "tray.txt");
+        // A first start: the privacy notice, the carousel turned to the book (a 4:3 window shows one cover at a
+        // time), its contents, the cow, then the cow's sheet from the desk's tray.
+        File.WriteAllLines(script,
+        [
+            "30 press btnAgree",
+            "50 press btnLeft",
+            "100 press btnLA",
+            "140 press btnBookContent",
+            "180 press btnOpencow",
+            "220 press btnSheets",
+            "240 press btnSheet3",
+            $"370 screenshot {Shot("tray")}",
+        ]);
+        var run = ColouringProcess.RunInWindowOfSize(width, height, false, "--fixed-step", "--frames", "375", "--script", script,
+            "--data-dir", _dir, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = run.Stdout + run.Stderr;
+        // The neighbours lying beside the cow show at the picture's edge; the cow's own sheet is the one taken.
+        Assert.Contains("Land animal 'cow' made from its sheet.", log);
+        Assert.DoesNotContain("Land animal 'cat'", log);
+        Assert.DoesNotContain("Land animal 'dog'", log);
+        using var shot = Pixels.Load(Shot("tray"));
+        // Over the middle of the picture, where the held sheet lies (the red reset button sits at the lower left).
+        int glow = Count(shot, shot.Width * 3 / 10, shot.Height * 45 / 100, shot.Width * 4 / 10, shot.Height * 45 / 100,
+            c => c.Red > 150 && c.Green < 120 && c.Blue < 120);
+        _output.WriteLine($"{width}x{height}: red glow {glow} px");
+        Assert.True(glow < 500, $"a sheet still glows red ({glow} px) at {width}x{height}");
+    }
+
+    [SkippableFact]
+    public void A_card_tapped_on_the_contents_opens_the_scene_on_that_animals_sheet()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "card.txt");
+        // Nothing but the card: the desk has to start on the lion's sheet, not on an overview of the book.
+        File.WriteAllLines(script,
+        [
+            "30 press btnAgree",
+            "50 press btnLeft",
+            "100 press btnLA",
+            "140 press btnBookContent",
+            "180 press btnOpenlion",
+            $"330 screenshot {Shot("card")}",
+        ]);
+        var run = ColouringProcess.RunInWindowOfSize(1280, 800, false, "--fixed-step", "--frames", "335", "--script", script,
+            "--data-dir", _dir, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = run.Stdout + run.Stderr;
+        Assert.Contains("Land animal 'lion' made from its sheet.", log);
+        Assert.Equal(1, CountOf(log, "Land animal '"));
+        using var shot = Pixels.Load(Shot("card"));
+        // The lion stands on its meadow, a green disc over the middle of the sheet (the lion's tree bears red apples,
+        // so the red glow is not a measure here).
+        int meadow = Count(shot, shot.Width * 3 / 10, shot.Height * 55 / 100, shot.Width * 4 / 10, shot.Height * 20 / 100,
+            c => c.Green > 150 && c.Red < 150 && c.Blue < 120);
+        _output.WriteLine($"meadow {meadow} px");
+        Assert.True(meadow > 40_000, $"only {meadow} px of the lion's meadow in the middle of the picture");
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     [SkippableFact]
