@@ -32,39 +32,7 @@ internal static class OutlineLook
             using var detector = new SheetDetector();
             foreach (var t in book.Targets) detector.Add(t);
             bool found = detector.TryDetectGray(line, out SheetDetection d);
-            for (int k = 0; k < 3; k++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                detector.TryDetectGray(line, out _);
-                long used = GC.GetAllocatedBytesForCurrentThread() - before;
-                using var o = new SheetOutlines();
-                o.Find(line, 1.41);
-                before = GC.GetAllocatedBytesForCurrentThread();
-                o.Find(line, 1.41);
-                Console.WriteLine($"  search {used} B, outlines alone {GC.GetAllocatedBytesForCurrentThread() - before} B");
-            }
             Console.WriteLine($"{book.Name}: {(found ? d.TargetId + " " + d.Corners : detector.LastRejection)}; outline {detector.LastOutline}");
-            string? want = Environment.GetEnvironmentVariable("OUTLINE_SHEET");
-            int ti = book.Targets.FindIndex(t => t.Id == want);
-            if (ti >= 0)
-            {
-                var target = book.Targets[ti];
-                using var refiner = new HomographyRefiner();
-                foreach (SheetQuad q in outlines.Quads)
-                {
-                    for (int turn = 0; turn < 4; turn++)
-                    {
-                        Point2f[] to = [q[turn], q[(turn + 1) & 3], q[(turn + 2) & 3], q[(turn + 3) & 3]];
-                        Point2f[] from = [target.Corners.TopLeft, target.Corners.TopRight, target.Corners.BottomRight, target.Corners.BottomLeft];
-                        HomographyFit.FromFour(from, to, out Homography h);
-                        Homography h0 = h;
-                        bool a = refiner.Refine(line, target, ref h, out int agreed, out double move, 6, 0.05, coarseWhenSmall: true);
-                        Homography h1 = h0;
-                        bool b = refiner.Refine(line, target, ref h1, out int agreed2, out _, 6, 0.05, coarseWhenSmall: false);
-                        Console.WriteLine($"   turn {turn}: coarse {a} {agreed} move {move:F2} -> {target.Corners.Transform(h).TopRight}; fine {b} {agreed2}");
-                    }
-                }
-            }
             book.Dispose();
         }
         if (output is not null)
