@@ -33,6 +33,7 @@ internal sealed class SheetOutlines : IDisposable
 
     private readonly Mat _a = new(), _b = new(), _binary = new(), _closed = new();
     private readonly Mat _closing = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(5, 5));
+    private readonly Mat _closingSmall = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(3, 3));
     private Mat _small = new();
     private readonly IntPtr _contours = NativeMethods.vector_vector_Point_new1();
     private UIntPtr[] _sizes = new UIntPtr[256];
@@ -97,7 +98,8 @@ internal sealed class SheetOutlines : IDisposable
     {
         // Closing bridges the printed lines that cross the paper (a border just inside its edge would split the thin
         // margin from the rest and hide the paper's own outline).
-        NativeCv.MorphologyEx(_binary, _closed, MorphTypes.Close, _closing);
+        // A print's lines are a few full-size pixels wide: at a quarter size a 3 by 3 closing bridges them, at half size a 5 by 5.
+        NativeCv.MorphologyEx(_binary, _closed, MorphTypes.Close, Scale >= 4 ? _closingSmall : _closing);
         NativeCv.FindOuterContours(_closed, _contours);
         int contours = (int)NativeMethods.vector_vector_Point_getSize1(_contours);
         if (contours == 0)
@@ -446,6 +448,7 @@ internal sealed class SheetOutlines : IDisposable
         _binary.Dispose();
         _closed.Dispose();
         _closing.Dispose();
+        _closingSmall.Dispose();
         NativeMethods.vector_vector_Point_delete(_contours);
     }
 }
