@@ -301,10 +301,19 @@ internal sealed class SheetOutlines : IDisposable
         return (a.X <= Near && b.X <= Near) || (a.Y <= Near && b.Y <= Near) || (a.X >= w - Near && b.X >= w - Near) || (a.Y >= h - Near && b.Y >= h - Near);
     }
 
+    /// <summary>Within a twentieth of the working frame's width of its border.</summary>
+    private bool NearBorder(Point2f p)
+    {
+        float margin = 0.05f * _small.Width;
+        return p.X <= margin || p.Y <= margin || p.X >= _small.Width - 1 - margin || p.Y >= _small.Height - 1 - margin;
+    }
+
     private void AddQuads(ReadOnlySpan<Point> contour, int n, double aspect)
     {
         // Sides not on the frame's border, fitted; those the boundary runs along for most of their length are firm.
-        int sides = 0, firm = 0;
+        // Dark crayon reaching the paper's edge where the sheet leaves the frame eats that end of the region: its
+        // ragged hull sides near the border are no sides of the sheet, and are passed over like the border itself.
+        int sides = 0, firm = 0, ragged = 0;
         for (int i = 0; i < n; i++)
         {
             Point2f a = _poly[i], b = _poly[(i + 1) % n];
@@ -313,14 +322,20 @@ internal sealed class SheetOutlines : IDisposable
                 continue;
             (Point2f c, Point2f d, double support) = FitSide(contour, a, b);
             if (support < 0.25)
-                return;
+            {
+                if (!NearBorder(a) && !NearBorder(b))
+                    return;
+                _border[i] = true;
+                ragged++;
+                continue;
+            }
             _lines[i] = (c, d);
             _firm[i] = support >= 0.5;
             _sheetEdges[sides++] = i;
             if (_firm[i])
                 firm++;
         }
-        if (sides == 4)
+        if (sides == 4 && ragged == 0)
             AddFourSides(n);
         // A side eaten into by dark crayon where the sheet leaves the frame may be no side at all: then the firm three are.
         if (firm == 3 && sides is 3 or 4)
