@@ -124,5 +124,67 @@ public sealed class OutlineSearchTests(VisionFixture fixture)
         }
     }
 
+    // Dark crayon filling the sheet up to its edge where it leaves the frame: the paper's bright region ends in a
+    // ragged bite there instead of running to the border, and a side cut by the crayon is no side of the sheet.
+    [Theory]
+    [InlineData("half out on the left", 1)]
+    [InlineData("half out on the left", 2)]
+    [InlineData("half out on the right", 1)]
+    public void ASheetLeavingTheFrameUnderDarkCrayonStillGivesItsOutline(string placing, int bites)
+    {
+        (ScenePose pose, int desk) = PoseOf(placing);
+        using var scene = new SyntheticScene(new Size(640, 480), seed: desk);
+        using var frame = new Mat();
+        using var line = new Mat();
+        using var scratch = new Mat();
+        SheetQuad truth = scene.Render(fixture.Sheets[0], pose, SceneLook.Clean, frame);
+        int bitten = 0;
+        for (int c = 0; c < 4 && bitten < bites; c++)
+        {
+            if (!ExitPoint(truth[c], truth[(c + 1) & 3], frame.Size(), out Point at))
+                continue;
+            // Scribbled in dark blue (dark in every channel, as the line image sees it) over the paper's corner of the frame.
+            Cv2.Circle(frame, at, 34, new Scalar(110, 40, 30), -1, LineTypes.AntiAlias);
+            bitten++;
+        }
+        FrameImage.ToLineImage(frame, line, scratch);
+        using var outlines = new SheetOutlines();
+        outlines.Find(line, 0.297 / 0.21);
+
+        double best = double.PositiveInfinity;
+        foreach (SheetQuad guess in outlines.Quads)
+        {
+            for (int turn = 0; turn < 4; turn++)
+            {
+                double worst = 0;
+                for (int c = 0; c < 4; c++)
+                {
+                    if (Inside(truth[c], frame.Size()))
+                        worst = Math.Max(worst, SheetQuad.Distance(truth[c], guess[(c + turn) & 3]));
+                }
+                best = Math.Min(best, worst);
+            }
+        }
+        Assert.Equal(bites, bitten);
+        Assert.True(best <= 4, $"{placing}, {bites} bitten: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at a corner in view");
+    }
+
+    /// <summary>Where the side from a to b crosses the frame's left or right edge, if it does.</summary>
+    private static bool ExitPoint(Point2f a, Point2f b, Size frame, out Point at)
+    {
+        at = default;
+        foreach (float x in new[] { 0f, frame.Width - 1f })
+        {
+            if ((a.X < x) == (b.X < x))
+                continue;
+            float t = (x - a.X) / (b.X - a.X), y = a.Y + t * (b.Y - a.Y);
+            if (y < 0 || y > frame.Height - 1)
+                continue;
+            at = new Point((int)x, (int)y);
+            return true;
+        }
+        return false;
+    }
+
     private static bool Inside(Point2f p, Size frame) => p.X >= 0 && p.Y >= 0 && p.X <= frame.Width - 1 && p.Y <= frame.Height - 1;
 }
