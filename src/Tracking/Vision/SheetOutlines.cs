@@ -48,6 +48,7 @@ internal sealed class SheetOutlines : IDisposable
     private readonly int[] _sheetEdges = new int[64];
     private readonly bool[] _firm = new bool[64];
     private int _sides;
+    private readonly bool[] _ragged = new bool[64];
     private readonly SheetQuad[] _quads = new SheetQuad[MaxQuads];
     private int _count;
 
@@ -312,22 +313,23 @@ internal sealed class SheetOutlines : IDisposable
     private void AddQuads(ReadOnlySpan<Point> contour, int n, double aspect)
     {
         // Sides not on the frame's border, fitted; those the boundary runs along for most of their length are firm.
-        // Dark crayon reaching the paper's edge where the sheet leaves the frame eats that end of the region: its
-        // ragged hull sides near the border are no sides of the sheet, and are passed over like the border itself.
+        // Dark crayon reaching the paper's edge (often where the sheet leaves the frame) eats into the region there: the
+        // hull's chords across the bite are no sides of the sheet, and are passed over like the border itself; three
+        // firm sides still place the sheet, and the alignment and the line check that follow still decide.
         int sides = 0, firm = 0, ragged = 0;
         _sides = n;
         for (int i = 0; i < n; i++)
         {
             Point2f a = _poly[i], b = _poly[(i + 1) % n];
             _border[i] = OnBorder(a, b);
+            _ragged[i] = false;
             if (_border[i])
                 continue;
             (Point2f c, Point2f d, double support) = FitSide(contour, a, b);
             if (support < 0.25)
             {
-                if (!NearBorder(a) && !NearBorder(b))
-                    return;
                 _border[i] = true;
+                _ragged[i] = true;
                 ragged++;
                 continue;
             }
@@ -339,7 +341,7 @@ internal sealed class SheetOutlines : IDisposable
         }
         if (ragged > 0)
             (sides, firm) = DropCrayonEdges(sides);
-        if (sides == 4 && ragged == 0)
+        if (sides == 4)
             AddFourSides(n);
         // A side eaten into by dark crayon where the sheet leaves the frame may be no side at all: then the firm three are.
         if (firm == 3 && sides is 3 or 4)
@@ -355,8 +357,9 @@ internal sealed class SheetOutlines : IDisposable
     }
 
     /// <summary>
-    /// Beside a ragged end, short sides lying wholly near the border are the edges of crayon, not of the paper: they
-    /// leave the sheet's edges, and the counts of sheet edges and firm ones are handed back.
+    /// Where crayon has bitten into the region, short sides next to the bite or lying wholly near the border are the
+    /// edges of crayon, not of the paper: they leave the sheet's edges, and the counts of sheet edges and firm ones are
+    /// handed back.
     /// </summary>
     private (int Sides, int Firm) DropCrayonEdges(int sides)
     {
@@ -368,7 +371,8 @@ internal sealed class SheetOutlines : IDisposable
         {
             int i = _sheetEdges[k];
             Point2f a = _poly[i], b = _poly[(i + 1) % _sides];
-            if (NearBorder(a) && NearBorder(b) && SideLength(i) < 0.3 * longest)
+            bool besideRagged = _ragged[(i + _sides - 1) % _sides] || _ragged[(i + 1) % _sides];
+            if (((NearBorder(a) && NearBorder(b)) || besideRagged) && SideLength(i) < 0.3 * longest)
                 continue;
             _sheetEdges[kept++] = i;
             if (_firm[i])

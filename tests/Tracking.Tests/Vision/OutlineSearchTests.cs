@@ -169,6 +169,40 @@ public sealed class OutlineSearchTests(VisionFixture fixture)
         Assert.True(best <= 4, $"{placing}, {bites} bitten: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at a corner in view");
     }
 
+    // A bite of dark crayon out of a whole sheet's corner: the four sides still meet where the paper's corner was.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void ASheetWithACornerUnderDarkCrayonStillGivesAllFourCorners(int corner)
+    {
+        (ScenePose pose, int desk) = PoseOf("whole, tilted and turned");
+        using var scene = new SyntheticScene(new Size(640, 480), seed: desk);
+        using var frame = new Mat();
+        using var line = new Mat();
+        using var scratch = new Mat();
+        SheetQuad truth = scene.Render(fixture.Sheets[0], pose, SceneLook.Clean, frame);
+        Point2f centre = (truth[0] + truth[1] + truth[2] + truth[3]) * 0.25f;
+        // Centred a little inside the corner, so the paper's corner itself is covered.
+        Point2f inside = truth[corner] + (centre - truth[corner]) * 0.08f;
+        Cv2.Circle(frame, new Point((int)inside.X, (int)inside.Y), 40, new Scalar(110, 40, 30), -1, LineTypes.AntiAlias);
+        FrameImage.ToLineImage(frame, line, scratch);
+        using var outlines = new SheetOutlines();
+        outlines.Find(line, 0.297 / 0.21);
+
+        double best = double.PositiveInfinity;
+        foreach (SheetQuad guess in outlines.Quads)
+        {
+            for (int turn = 0; turn < 4; turn++)
+            {
+                double worst = 0;
+                for (int c = 0; c < 4; c++)
+                    worst = Math.Max(worst, SheetQuad.Distance(truth[c], guess[(c + turn) & 3]));
+                best = Math.Min(best, worst);
+            }
+        }
+        Assert.True(best <= 4, $"corner {corner} bitten: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at its worst corner");
+    }
+
     /// <summary>Where the side from a to b crosses the frame's left or right edge, if it does.</summary>
     private static bool ExitPoint(Point2f a, Point2f b, Size frame, out Point at)
     {
