@@ -39,20 +39,7 @@ public sealed class OutlineSearchTests(VisionFixture fixture)
         int inView = 0;
         for (int c = 0; c < 4; c++)
             inView += Inside(truth[c], frame.Size()) ? 1 : 0;
-        double best = double.PositiveInfinity;
-        foreach (SheetQuad guess in outlines.Quads)
-        {
-            for (int turn = 0; turn < 4; turn++)
-            {
-                double worst = 0;
-                for (int c = 0; c < 4; c++)
-                {
-                    if (Inside(truth[c], frame.Size()))
-                        worst = Math.Max(worst, SheetQuad.Distance(truth[c], guess[(c + turn) & 3]));
-                }
-                best = Math.Min(best, worst);
-            }
-        }
+        double best = NearestGuess(outlines, truth, frame.Size(), inViewOnly: true);
         Assert.True(inView >= 2, $"{name}: the case should show at least two corners");
         Assert.True(best <= 4, $"{name}: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at a corner in view");
     }
@@ -151,20 +138,7 @@ public sealed class OutlineSearchTests(VisionFixture fixture)
         using var outlines = new SheetOutlines();
         outlines.Find(line, 0.297 / 0.21);
 
-        double best = double.PositiveInfinity;
-        foreach (SheetQuad guess in outlines.Quads)
-        {
-            for (int turn = 0; turn < 4; turn++)
-            {
-                double worst = 0;
-                for (int c = 0; c < 4; c++)
-                {
-                    if (Inside(truth[c], frame.Size()))
-                        worst = Math.Max(worst, SheetQuad.Distance(truth[c], guess[(c + turn) & 3]));
-                }
-                best = Math.Min(best, worst);
-            }
-        }
+        double best = NearestGuess(outlines, truth, frame.Size(), inViewOnly: true);
         Assert.Equal(bites, bitten);
         Assert.True(best <= 4, $"{placing}, {bites} bitten: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at a corner in view");
     }
@@ -189,17 +163,7 @@ public sealed class OutlineSearchTests(VisionFixture fixture)
         using var outlines = new SheetOutlines();
         outlines.Find(line, 0.297 / 0.21);
 
-        double best = double.PositiveInfinity;
-        foreach (SheetQuad guess in outlines.Quads)
-        {
-            for (int turn = 0; turn < 4; turn++)
-            {
-                double worst = 0;
-                for (int c = 0; c < 4; c++)
-                    worst = Math.Max(worst, SheetQuad.Distance(truth[c], guess[(c + turn) & 3]));
-                best = Math.Min(best, worst);
-            }
-        }
+        double best = NearestGuess(outlines, truth, frame.Size(), inViewOnly: false);
         Assert.True(best <= 4, $"corner {corner} bitten: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at its worst corner");
     }
 
@@ -218,6 +182,26 @@ public sealed class OutlineSearchTests(VisionFixture fixture)
             return true;
         }
         return false;
+    }
+
+    /// <summary>Over the guesses and their turns, the smallest worst distance to the true corners (those in view only, or all).</summary>
+    private static double NearestGuess(SheetOutlines outlines, in SheetQuad truth, Size frame, bool inViewOnly)
+    {
+        double best = double.PositiveInfinity;
+        foreach (SheetQuad guess in outlines.Quads)
+        {
+            for (int turn = 0; turn < 4; turn++)
+            {
+                double worst = 0;
+                for (int c = 0; c < 4; c++)
+                {
+                    if (!inViewOnly || Inside(truth[c], frame))
+                        worst = Math.Max(worst, SheetQuad.Distance(truth[c], guess[(c + turn) & 3]));
+                }
+                best = Math.Min(best, worst);
+            }
+        }
+        return best;
     }
 
     private static bool Inside(Point2f p, Size frame) => p.X >= 0 && p.Y >= 0 && p.X <= frame.Width - 1 && p.Y <= frame.Height - 1;
