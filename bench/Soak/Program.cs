@@ -6,7 +6,7 @@ namespace Soak;
 
 /// <summary>
 /// Soak run: plays a scripted session for N minutes in the real window (the program built beside this tool).
-/// Each round colours one book: every sheet of it is framed and found, filled and painted, its model turned
+/// Each round colours one book: every sheet of it is framed and found, filled (inside a part of its drawing) and painted, its model turned
 /// with two fingers, the sheet tilted, then lost so the model parks; the first sheet's model is photographed.
 /// Back in the main menu the round visits the help pages, the reward wall (opens the newest photo and
 /// deletes it), the parents' centre behind its gate (the about page), the language panel, then slides the
@@ -15,7 +15,8 @@ namespace Soak;
 /// prints a table and the growth after the first minute, and fails (exit 1) on any exception in the program's
 /// output, no finds, a non-zero exit, or growth above the limit. The session is timed by the clock, not by
 /// frames (a loaded machine draws fewer): after N minutes the program gets SIGTERM and must save and end with 0.
-/// Usage: Soak [--minutes N] [--tracker truth|vision] [--max-growth PERCENT]   (needs a display or xvfb-run)
+/// Usage: Soak [--minutes N] [--tracker truth|vision] [--max-growth PERCENT] [--print-script]   (needs a display or xvfb-run;
+/// --print-script prints the session's script and ends)
 /// </summary>
 public static class Program
 {
@@ -33,6 +34,11 @@ public static class Program
         double minutes = Option(args, "--minutes", 2.0);
         string tracker = Text(args, "--tracker", "truth");
         double maxGrowth = Option(args, "--max-growth", 10.0);
+        if (args.Contains("--print-script"))
+        {
+            Console.Write(Script(minutes));
+            return 0;
+        }
         string work = Directory.CreateTempSubdirectory("colouring-soak-").FullName;
         try
         {
@@ -53,6 +59,7 @@ public static class Program
         var lines = new StringBuilder("2 press btnAgree\n");
         int end = (int)(minutes * 60 * 60) * 2;
         var random = new Random(1);
+        var fills = FillPoints.ForAllSheets();
         int frame = 30;
         void At(int delay, string action)
         {
@@ -68,7 +75,8 @@ public static class Program
                 string sheet = sheets[i];
                 string colour = $"#{random.Next(0x1000000):X6}";
                 At(0, $"camera look-at {sheet}");
-                At(60, $"fill {sheet} 0.40 0.47 {colour}");
+                var (fx, fy) = fills[sheet];
+                At(60, string.Create(CultureInfo.InvariantCulture, $"fill {sheet} {fx:0.00} {fy:0.00} {colour}"));
                 At(10, $"paint {sheet} 0.30 0.30 {colour}");
                 if (i == 0)
                 {
