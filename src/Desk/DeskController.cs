@@ -27,7 +27,7 @@ public sealed class DeskController : WorldSystem
         Desk = desk ?? throw new ArgumentNullException(nameof(desk));
         Store = store;
         Painter = new DeskPainter();
-        Script = new DeskScript(desk, Painter);
+        Script = new DeskScript(desk, Painter, LookAt);
         _paintInput = new DeskPaintInput(this);
         FrameViewport = new Vector4(0f, 0f, desk.Intrinsics.Width, desk.Intrinsics.Height);
     }
@@ -59,6 +59,49 @@ public sealed class DeskController : WorldSystem
 
     /// <summary>Where the camera frame is shown on screen: x, y (bottom-left), width, height in screen pixels.</summary>
     public Vector4 FrameViewport { get; set; }
+
+    /// <summary>
+    /// The part of the frame the desk's own tools on screen leave clear (set by whoever draws them); framed sheets
+    /// stay inside it.
+    /// </summary>
+    public FrameWindow ClearOfTools { get; set; } = FrameWindow.Whole;
+
+    /// <summary>
+    /// How far inside a scene's <see cref="ImageTargetController.ShowWithin"/> a framed sheet's corners stay, as a
+    /// share of the frame: a hand holds the sheet a little inside what the scene asks for, not on its edge.
+    /// </summary>
+    public const float ShowWithinInset = 0.005f;
+
+    /// <summary>
+    /// Frames <paramref name="sheet"/> from the hand-held angle inside the hand-held window, its corners clear of the
+    /// tools; when the scene's target for the sheet asks for it to be seen within a window, inside that too.
+    /// </summary>
+    public void LookAt(DeskSheet sheet)
+    {
+        var model = DeskFraming.HandHeldWindow;
+        var corners = model.Intersect(ClearOfTools);
+        // Tools that leave too little room are ignored rather than shrinking the sheet to nothing.
+        if (corners.Right - corners.Left < 0.3f || corners.Bottom - corners.Top < 0.3f) corners = model;
+        if (ShowWithinFor(sheet) is { } wanted && !wanted.Inset(ShowWithinInset).Intersect(corners).IsEmpty)
+            corners = wanted.Inset(ShowWithinInset).Intersect(corners);
+        // The model's room above the sheet is a box as wide as the sheet, mostly empty at its top corners: it keeps
+        // to the hand-held window only, so tools at the sides do not shrink the sheet for it.
+        DeskFraming.LookAt(Desk, sheet, corners, model);
+    }
+
+    /// <summary>The window the scene's image target for <paramref name="sheet"/> asks for, if any.</summary>
+    private FrameWindow? ShowWithinFor(DeskSheet sheet)
+    {
+        if (World?.GetSystem<TrackingRuntime>() is not { } runtime) return null;
+        var targets = runtime.Targets;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            var target = targets[i];
+            string name = target.TargetName.Length > 0 ? target.TargetName : target.GameObject.Name;
+            if (target.ShowWithin is { } window && string.Equals(name, sheet.Name, StringComparison.Ordinal)) return window;
+        }
+        return null;
+    }
 
     /// <summary>Mouse look: degrees of turn per pixel of pointer movement.</summary>
     public float LookDegreesPerPixel { get; set; } = 0.15f;
@@ -107,7 +150,7 @@ public sealed class DeskController : WorldSystem
     {
         var camera = Desk.Camera;
         _flightFrom = (camera.Position, camera.YawDegrees, camera.PitchDegrees);
-        DeskFraming.LookAt(Desk, sheet);
+        LookAt(sheet);
         _flightTo = (camera.Position, camera.YawDegrees, camera.PitchDegrees);
         camera.Set(_flightFrom.Position, _flightFrom.Yaw, _flightFrom.Pitch);
         _flightSeconds = MathF.Max(seconds, 1e-3f);
@@ -217,12 +260,12 @@ public sealed class DeskController : WorldSystem
             Desk.ShowingAll = false;
         }
 
-        if (input.GetKeyDown(KeyCode.Space) && DeskFraming.Nearest(Desk) is { } nearest) DeskFraming.LookAt(Desk, nearest);
+        if (input.GetKeyDown(KeyCode.Space) && DeskFraming.Nearest(Desk) is { } nearest) LookAt(nearest);
         if (!Painter.PaintMode)
         {
             var sheets = BookSheets;
             for (int n = 1; n <= 9; n++)
-                if (input.GetKeyDown(KeyCode.Alpha0 + n) && n <= sheets.Count) DeskFraming.LookAt(Desk, sheets[n - 1]);
+                if (input.GetKeyDown(KeyCode.Alpha0 + n) && n <= sheets.Count) LookAt(sheets[n - 1]);
         }
     }
 

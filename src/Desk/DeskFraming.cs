@@ -28,19 +28,35 @@ public static class DeskFraming
     public const float BottomClearShare = 0.05f;
 
     /// <summary>
-    /// Frames the sheet from the child's side at <see cref="HandHeldTiltDegrees"/>, upright in the frame, as
-    /// close as keeps the whole sheet and a model standing on it in view between the clear bands.
+    /// The part of the frame a framed sheet and a model standing on it keep to by default: <see cref="FillFraction"/>
+    /// across, and between the clear bands top and bottom.
     /// </summary>
-    public static void LookAt(VirtualDesk desk, DeskSheet sheet)
+    public static FrameWindow HandHeldWindow => new((1f - FillFraction) * 0.5f, TopClearShare, 1f - ((1f - FillFraction) * 0.5f), 1f - BottomClearShare);
+
+    /// <summary>
+    /// Frames the sheet from the child's side at <see cref="HandHeldTiltDegrees"/>, upright in the frame, as
+    /// close as keeps the whole sheet and a model standing on it inside <see cref="HandHeldWindow"/>.
+    /// </summary>
+    public static void LookAt(VirtualDesk desk, DeskSheet sheet) => LookAt(desk, sheet, HandHeldWindow, HandHeldWindow);
+
+    /// <summary>
+    /// Frames the sheet from the child's side at <see cref="HandHeldTiltDegrees"/>, upright in the frame, as close
+    /// as keeps the sheet's corners inside <paramref name="sheetWindow"/> and the top of a model standing on it
+    /// inside <paramref name="modelWindow"/>. An empty window falls back to <see cref="HandHeldWindow"/>.
+    /// </summary>
+    public static void LookAt(VirtualDesk desk, DeskSheet sheet, FrameWindow sheetWindow, FrameWindow modelWindow)
     {
         ArgumentNullException.ThrowIfNull(sheet);
+        if (sheetWindow.IsEmpty) sheetWindow = HandHeldWindow;
+        if (modelWindow.IsEmpty) modelWindow = HandHeldWindow;
         var up = sheet.FaceNormal * (sheet.Height * StandingHeightShare);
         Span<Vector3> points =
         [
             sheet.SheetPoint(-0.5f, -0.5f), sheet.SheetPoint(0.5f, -0.5f), sheet.SheetPoint(-0.5f, 0.5f), sheet.SheetPoint(0.5f, 0.5f),
             sheet.SheetPoint(-0.5f, 0f) + up, sheet.SheetPoint(0.5f, 0f) + up,
         ];
-        Frame(desk, points, sheet.Position, sheet.YawDegrees);
+        Span<FrameWindow> windows = [sheetWindow, sheetWindow, sheetWindow, sheetWindow, modelWindow, modelWindow];
+        Frame(desk, points, windows, sheet.Position, sheet.YawDegrees);
         desk.ShowingAll = false;
     }
 
@@ -57,7 +73,9 @@ public static class DeskFraming
         var table = desk.Table;
         float x = table.Width * 0.5f, z = table.Depth * 0.5f, y = table.TopY;
         Span<Vector3> corners = [new(-x, y, -z), new(x, y, -z), new(-x, y, z), new(x, y, z)];
-        Frame(desk, corners, new Vector3(0f, y, 0f), 0f);
+        var window = HandHeldWindow;
+        Span<FrameWindow> windows = [window, window, window, window];
+        Frame(desk, corners, windows, new Vector3(0f, y, 0f), 0f);
         var camera = desk.Camera;
         var centre = new Vector3(0f, y, 0f);
         for (int step = 0; step < 40 && LargestSheetShare(desk) > OverviewSheetShare; step++)
@@ -88,60 +106,65 @@ public static class DeskFraming
 
     /// <summary>
     /// Places the camera at the hand-held angle (yaw <paramref name="yawDegrees"/>) as close to
-    /// <paramref name="centre"/> as keeps every point inside the frame: across with a margin, and between the
-    /// clear bands top and bottom. Distance by bisection; at each distance the feasible slide along the
-    /// camera's up axis is an interval, and the camera takes its middle.
+    /// <paramref name="centre"/> as keeps every point inside its window of the frame. Distance by bisection; at
+    /// each distance the feasible slides along the camera's right and up axes are intervals: across, the camera
+    /// stays centred on <paramref name="centre"/> when it can (else moves the least), and up and down it takes
+    /// the middle.
     /// </summary>
-    private static void Frame(VirtualDesk desk, ReadOnlySpan<Vector3> points, Vector3 centre, float yawDegrees)
+    private static void Frame(VirtualDesk desk, ReadOnlySpan<Vector3> points, ReadOnlySpan<FrameWindow> windows, Vector3 centre, float yawDegrees)
     {
         var intrinsics = desk.Intrinsics;
         float tanHalf = MathF.Tan(intrinsics.VerticalFovDegrees * 0.5f * EngineMath.Deg2Rad);
-        float across = tanHalf * intrinsics.Aspect * FillFraction;
-        float high = tanHalf * (1f - (2f * TopClearShare)), low = -tanHalf * (1f - (2f * BottomClearShare));
+        // Each window as tangents of the view: x right, y up from the frame's centre.
+        Span<Vector4> bounds = stackalloc Vector4[windows.Length];
+        for (int i = 0; i < windows.Length; i++)
+        {
+            var w = windows[i];
+            float tanAcross = tanHalf * intrinsics.Aspect;
+            bounds[i] = new Vector4(((2f * w.Left) - 1f) * tanAcross, ((2f * w.Right) - 1f) * tanAcross, (1f - (2f * w.Bottom)) * tanHalf,
+                (1f - (2f * w.Top)) * tanHalf);
+        }
         var camera = desk.Camera;
         camera.Set(camera.Position, yawDegrees, 90f - HandHeldTiltDegrees);
         Vector3 forward = camera.Forward, right = camera.Right, upAxis = camera.Up;
 
-        float near = 0.05f, far = 20f, slide = 0f;
+        float near = 0.05f, far = 20f;
         for (int step = 0; step < 40; step++)
         {
             float distance = (near + far) / 2f;
-            if (Fits(points, centre, forward, right, upAxis, distance, across, high, low, out float s))
-            {
-                far = distance;
-                slide = s;
-            }
-            else
-            {
-                near = distance;
-            }
+            if (Fits(points, bounds, centre, forward, right, upAxis, distance, out _)) far = distance;
+            else near = distance;
         }
-        if (!Fits(points, centre, forward, right, upAxis, far, across, high, low, out slide)) slide = 0f;
-        var position = centre - (forward * far) + (upAxis * slide);
+        if (!Fits(points, bounds, centre, forward, right, upAxis, far, out var slide)) slide = Vector2.Zero;
+        var position = centre - (forward * far) + (right * slide.X) + (upAxis * slide.Y);
         if (position.Y < MinimumHeight) position.Y = MinimumHeight;
         camera.Set(position, yawDegrees, 90f - HandHeldTiltDegrees);
     }
 
-    private static bool Fits(ReadOnlySpan<Vector3> points, Vector3 centre, Vector3 forward, Vector3 right, Vector3 up,
-        float distance, float across, float high, float low, out float slide)
+    /// <summary>Bounds per point: X..Y the tangents across (left, right), Z..W up (bottom, top).</summary>
+    private static bool Fits(ReadOnlySpan<Vector3> points, ReadOnlySpan<Vector4> bounds, Vector3 centre, Vector3 forward, Vector3 right, Vector3 up,
+        float distance, out Vector2 slide)
     {
-        float lowest = float.MinValue, highest = float.MaxValue;
-        foreach (var p in points)
+        float leftMost = float.MinValue, rightMost = float.MaxValue, lowest = float.MinValue, highest = float.MaxValue;
+        for (int i = 0; i < points.Length; i++)
         {
-            var q = p - centre;
+            var q = points[i] - centre;
             float depth = Vector3.Dot(q, forward) + distance;
-            if (depth <= 0.01f || MathF.Abs(Vector3.Dot(q, right)) > across * depth)
+            if (depth <= 0.01f)
             {
-                slide = 0f;
+                slide = Vector2.Zero;
                 return false;
             }
-            // Seen from a camera slid by s along its up axis the point sits at height (q . up - s) / depth.
-            float v = Vector3.Dot(q, up);
-            lowest = MathF.Max(lowest, v - (high * depth));
-            highest = MathF.Min(highest, v - (low * depth));
+            // Seen from a camera slid by s along an axis the point sits at (q . axis - s) / depth along it.
+            var b = bounds[i];
+            float u = Vector3.Dot(q, right), v = Vector3.Dot(q, up);
+            leftMost = MathF.Max(leftMost, u - (b.Y * depth));
+            rightMost = MathF.Min(rightMost, u - (b.X * depth));
+            lowest = MathF.Max(lowest, v - (b.W * depth));
+            highest = MathF.Min(highest, v - (b.Z * depth));
         }
-        slide = (lowest + highest) / 2f;
-        return lowest <= highest;
+        slide = new Vector2(Math.Clamp(0f, leftMost, MathF.Max(leftMost, rightMost)), (lowest + highest) / 2f);
+        return leftMost <= rightMost && lowest <= highest;
     }
 
     /// <summary>

@@ -15,16 +15,20 @@ public sealed class DeskScript
 {
     private readonly VirtualDesk _desk;
     private readonly DeskPainter _painter;
+    private readonly Action<DeskSheet> _lookAt;
     private Vector3 _moveStep;
     private int _moveFrames;
     private float _tiltStep;
     private int _tiltFrames;
     private Vector3 _tiltPivot;
 
-    public DeskScript(VirtualDesk desk, DeskPainter? painter = null)
+    /// <summary>Commands on <paramref name="desk"/>, painting through <paramref name="painter"/>; <paramref name="lookAt"/> frames a
+    /// sheet for "camera look-at" (the desk controller's framing), by default the plain hand-held view.</summary>
+    public DeskScript(VirtualDesk desk, DeskPainter? painter = null, Action<DeskSheet>? lookAt = null)
     {
         _desk = desk ?? throw new ArgumentNullException(nameof(desk));
         _painter = painter ?? new DeskPainter();
+        _lookAt = lookAt ?? (sheet => DeskFraming.LookAt(desk, sheet));
     }
 
     /// <summary>True while a timed move or tilt still has frames to go.</summary>
@@ -79,7 +83,7 @@ public sealed class DeskScript
                 if (args.Length != 2) return "camera look-at needs one sheet name: camera look-at SHEET.";
                 if (!TryFindSheet(args[1], "camera look-at", out var sheet, out string? missing)) return missing;
                 Cancel();
-                DeskFraming.LookAt(_desk, sheet!);
+                _lookAt(sheet!);
                 return null;
             case "above":
                 if (args.Length != 2) return "camera above needs one sheet name: camera above SHEET.";

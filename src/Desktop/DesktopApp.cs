@@ -78,11 +78,11 @@ public static class DesktopApp
             log.Warning($"The data folder '{dataFolder}' cannot be written to: drawings and settings of this run will not be saved.");
 
         // The desk's 32 sheets take a while to draw: they are made while the window opens.
-        var deskBuild = TrackingSetup.BuildDeskAsync();
+        var size = options.Window ?? (1280, 720);
+        var deskBuild = TrackingSetup.BuildDeskAsync(size.Width, size.Height);
         DesktopHost host;
         try
         {
-            var size = options.Window ?? (1280, 720);
             host = DesktopHost.Open(new DesktopHostOptions { VSync = !options.IsAutomated, Width = size.Width, Height = size.Height }, log);
         }
         catch (DesktopUnavailableException e)

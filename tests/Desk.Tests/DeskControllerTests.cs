@@ -6,6 +6,7 @@ using Engine.Input;
 using TestSupport;
 using TestSupport.Desk;
 using Tracking.Imaging;
+using Tracking.Targets;
 using Xunit.Abstractions;
 
 namespace Desk.Tests;
@@ -227,5 +228,57 @@ public class DeskControllerTests(ITestOutputHelper output)
             f.Input.SetKey(KeyCode.A, i % 20 >= 10);
             f.World.Step();
         }
+    }
+}
+
+public class DeskControllerFramingTests
+{
+    /// <summary>The land animals' capture window (viewport: x 0.12..0.88, y 0.08..0.92) as frame shares.</summary>
+    private static readonly FrameWindow s_check = FrameWindow.FromViewport(0.12f, 0.88f, 0.08f, 0.92f);
+
+    /// <summary>The desk bar at 4:3: the tool column ends at 0.21 of the width, the crayons begin at 0.742.</summary>
+    private static readonly FrameWindow s_tools = new(0.21f, 0f, 0.742f, 1f);
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1152, 720)]
+    [InlineData(960, 720)]
+    public void Look_at_keeps_the_sheet_inside_the_window_its_target_asks_for_and_clear_of_the_tools(int width, int height)
+    {
+        using var f = new DeskFixture(new CameraIntrinsics(width, height, 60f));
+        var sheet = f.Desk.FindSheet("star")!;
+        f.Targets["star"].ShowWithin = s_check;
+        f.Controller.ClearOfTools = s_tools;
+        f.World.Step();
+        f.Run("camera look-at star");
+        // A little inside the scene's window (a hand does not hold the sheet on its edge), at most up to the tools.
+        var keep = s_check.Inset(DeskController.ShowWithinInset).Intersect(s_tools);
+        foreach (var (x, y) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) })
+        {
+            var p = f.FramePixelOf(sheet, x, y);
+            float u = p.X / width, v = p.Y / height;
+            Assert.InRange(u, keep.Left - 1e-3f, keep.Right + 1e-3f);
+            Assert.InRange(v, keep.Top - 1e-3f, keep.Bottom + 1e-3f);
+        }
+        // Framed that way, the sheet is found: it is big enough and wholly in view.
+        f.World.Step();
+        Assert.Contains("star", f.Tracked());
+    }
+
+    [Fact]
+    public void Without_a_window_asked_for_the_hand_held_view_reaches_the_bottom_band_and_the_tools_only_bound_the_sheet()
+    {
+        using var f = new DeskFixture();
+        var sheet = f.Desk.FindSheet("star")!;
+        f.Run("camera look-at star");
+        float lowest = MathF.Max(f.FramePixelOf(sheet, -0.5f, -0.5f).Y, f.FramePixelOf(sheet, 0.5f, -0.5f).Y) / f.Desk.Intrinsics.Height;
+        // The plain view lets the near edge come lower than the capture window allows, which is why a scene asks.
+        Assert.True(lowest > s_check.Bottom, $"near edge at {lowest:F3}");
+
+        // Tools too wide to leave a usable gap are ignored rather than shrinking the sheet to nothing.
+        var plain = f.Desk.Camera.Position;
+        f.Controller.ClearOfTools = new FrameWindow(0.45f, 0f, 0.55f, 1f);
+        f.Run("camera look-at star");
+        Assert.True(Vector3.Distance(plain, f.Desk.Camera.Position) < 1e-4f, $"{plain} became {f.Desk.Camera.Position}");
     }
 }

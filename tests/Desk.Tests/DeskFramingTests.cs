@@ -91,3 +91,48 @@ public class DeskFramingTests
         return [.. seen.Select(o => o.Name)];
     }
 }
+
+public class DeskFramingWindowTests
+{
+    public static TheoryData<string, float, float, float, float> Windows => new()
+    {
+        // The land animals' capture check: 12 % from the sides, 8 % from the top and bottom, inside the usual bands.
+        { "circle", 0.125f, 0.17f, 0.875f, 0.915f },
+        // Tools at both sides, wider at the right (a 4:3 window with the crayons' panel).
+        { "star", 0.21f, 0.17f, 0.742f, 0.95f },
+        { "squares", 0.3f, 0.2f, 0.6f, 0.9f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Look_at_keeps_the_sheets_corners_inside_the_window_asked_for_and_comes_as_close_as_it_allows(string name, float left, float top,
+        float right, float bottom)
+    {
+        var desk = new VirtualDesk();
+        TestSheets.AddTo(desk);
+        var sheet = desk.FindSheet(name)!;
+        var window = new Tracking.Targets.FrameWindow(left, top, right, bottom);
+        DeskFraming.LookAt(desk, sheet, window, window);
+
+        var intrinsics = desk.Intrinsics;
+        var standing = sheet.FaceNormal * (sheet.Height * DeskFraming.StandingHeightShare);
+        var points = new[]
+        {
+            sheet.SheetPoint(-0.5f, -0.5f), sheet.SheetPoint(0.5f, -0.5f), sheet.SheetPoint(-0.5f, 0.5f), sheet.SheetPoint(0.5f, 0.5f),
+            sheet.SheetPoint(-0.5f, 0f) + standing, sheet.SheetPoint(0.5f, 0f) + standing,
+        };
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var p in points)
+        {
+            Assert.True(intrinsics.TryProject(desk.Camera.WorldToCamera(p), out var pixel), $"{p} is behind the camera");
+            float x = pixel.X / intrinsics.Width, y = pixel.Y / intrinsics.Height;
+            Assert.InRange(x, left - 1e-3f, right + 1e-3f);
+            Assert.InRange(y, top - 1e-3f, bottom + 1e-3f);
+            (minX, maxX, minY, maxY) = (MathF.Min(minX, x), MathF.Max(maxX, x), MathF.Min(minY, y), MathF.Max(maxY, y));
+        }
+        // As close as the window allows: the framed volume spans it across or from top to bottom.
+        bool across = MathF.Abs(minX - left) < 2e-3f && MathF.Abs(maxX - right) < 2e-3f;
+        bool upDown = MathF.Abs(minY - top) < 2e-3f && MathF.Abs(maxY - bottom) < 2e-3f;
+        Assert.True(across || upDown, $"framed at x {minX:F3}..{maxX:F3}, y {minY:F3}..{maxY:F3} inside {left}..{right}, {top}..{bottom}");
+    }
+}

@@ -49,8 +49,9 @@ public class LandAnimalsWindowTests : IDisposable
         string log = RunIntoTheCamelScene(345,
             $"60 screenshot {Shot("launch")}",
             $"100 screenshot {Shot("contents")}",
-            // The hand-held view shows the sheet with its lower edge out of the window: no capture yet.
+            // Held closer than the hand-held view, the sheet's lower edge is out of the window: no capture yet.
             "110 camera look-at camel",
+            "111 camera move 0 -0.08 0.04 1",
             $"160 screenshot {Shot("checking")}",
             "170 camera above camel",
             "171 camera move 0 0.12 0 20",
@@ -87,6 +88,43 @@ public class LandAnimalsWindowTests : IDisposable
         Assert.True(parkedRed > 4_000, $"the parked camel wears only {parkedRed} red pixels");
         Assert.True(Count(found, 0, 0, 1280, 720, IsPaintRed) > 10_000);
         Assert.True(backRed > 300, $"the camel's card on the contents shows only {backRed} red pixels");
+    }
+
+    [SkippableTheory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_sheet_picked_from_the_tray_brings_its_animal_without_moving_the_camera(int width, int height)
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "tray.txt");
+        // A first start: the privacy notice, the carousel turned to the book (a 4:3 window shows one cover at a
+        // time), its contents, the cow, then the cow's sheet from the desk's tray.
+        File.WriteAllLines(script,
+        [
+            "30 press btnAgree",
+            "50 press btnLeft",
+            "100 press btnLA",
+            "140 press btnBookContent",
+            "180 press btnOpencow",
+            "220 press btnSheets",
+            "240 press btnSheet3",
+            $"370 screenshot {Shot("tray")}",
+        ]);
+        var run = ColouringProcess.RunInWindowOfSize(width, height, false, "--fixed-step", "--frames", "375", "--script", script,
+            "--data-dir", _dir, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = run.Stdout + run.Stderr;
+        // The neighbours lying beside the cow show at the picture's edge; the cow's own sheet is the one taken.
+        Assert.Contains("Land animal 'cow' made from its sheet.", log);
+        Assert.DoesNotContain("Land animal 'cat'", log);
+        Assert.DoesNotContain("Land animal 'dog'", log);
+        using var shot = Pixels.Load(Shot("tray"));
+        // Over the middle of the picture, where the held sheet lies (the red reset button sits at the lower left).
+        int glow = Count(shot, shot.Width * 3 / 10, shot.Height * 45 / 100, shot.Width * 4 / 10, shot.Height * 45 / 100,
+            c => c.Red > 150 && c.Green < 120 && c.Blue < 120);
+        _output.WriteLine($"{width}x{height}: red glow {glow} px");
+        Assert.True(glow < 500, $"a sheet still glows red ({glow} px) at {width}x{height}");
     }
 
     [SkippableFact]

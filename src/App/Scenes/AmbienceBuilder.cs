@@ -4,6 +4,7 @@ using App.Coloring;
 using App.Content.Ambience;
 using App.Content.Sounds;
 using App.Core;
+using App.UI;
 using App.UI.Look;
 using Engine.Audio;
 using Engine.Core;
@@ -147,14 +148,19 @@ public static partial class AmbienceBuilder
     /// <summary>The wooden sign planted on the shelf at the top right, its name on the board's cream face.</summary>
     private static void Sign(Transform canvas)
     {
-        var board = SceneUi.Image(canvas, "SignBoard", Color.White, raycastTarget: false);
+        // Right of the banner, its posts on the shelf's back edge; on a narrow screen the sign shrinks to stay whole.
+        var place = SceneUi.Panel(canvas, "Sign").GetComponent<RectTransform>()!;
+        place.AnchorMin = place.AnchorMax = new Vector2(0.5f, 1f);
+        place.Pivot = new Vector2(0f, 1f);
+        place.SizeDelta = AmbienceArt.SignSize * SignScale;
+        place.AnchoredPosition = new Vector2(232f, -40f);
+        place.GameObject.AddComponent<ShrinkToFitScreen>();
+        var board = SceneUi.Image(place.Transform, "SignBoard", Color.White, raycastTarget: false);
         board.Sprite = canvas.GameObject.World.Resources.Load<Sprite>(AmbienceArt.SignBoard);
-        // Right of the banner, its posts on the shelf's back edge.
+        // The board pops about its top-left corner inside its place (the pop scales the board, the fit its place).
         var rt = board.RectTransform;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        SceneUi.Stretch(rt);
         rt.Pivot = new Vector2(0f, 1f);
-        rt.SizeDelta = AmbienceArt.SignSize * SignScale;
-        rt.AnchoredPosition = new Vector2(232f, -40f);
         var label = Kit.Label(board.Transform, "SignText", "", Metrics.TextLabel + 2, LabelStyle.OnFace);
         var face = AmbienceArt.SignFace;
         var lrt = label.RectTransform;

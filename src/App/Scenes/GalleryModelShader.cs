@@ -23,7 +23,7 @@ public static class GalleryModelShader
         void main()
         {
             vec4 colour = texture(_MainTex, fragUv);
-            finalColor = vec4(min(colour.rgb * toyShade(), vec3(1.0)), colour.a);
+            finalColor = vec4(min(colour.rgb * toyLight(), vec3(1.0)), colour.a);
         }
         """;
 

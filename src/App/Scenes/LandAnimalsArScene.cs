@@ -75,8 +75,10 @@ public static class LandAnimalsArScene
         var capture = managerObject.AddComponent<LandAnimalsSheetCapture>();
         capture.Scene = scene;
         var targets = world.CreateGameObject("ImageTargets");
+        // A sheet shown to the camera has to lie inside the capture check's window before its animal comes.
+        var checkWindow = FrameWindow.FromViewport(scene.Xmin, scene.Xmax, scene.Ymin, scene.Ymax);
         foreach (int index in SheetBooks.CardIndices(Scenery.LandAnimals))
-            capture.Targets.Add(Target(world, targets.Transform, CardStore.Instance.cards[index].name, card));
+            capture.Targets.Add(Target(world, targets.Transform, CardStore.Instance.cards[index].name, card, checkWindow));
 
         // The scene's own sounds, and the shutter of its photos.
         var sounds = SceneSounds.Add(world, [.. SceneSounds.LandAnimals, App.Content.Sounds.SoundCatalog.Shutter]);
@@ -94,7 +96,7 @@ public static class LandAnimalsArScene
     /// <summary>A model on its sheet is a hundredth of the sheet's width per unit, as in the colouring scenes.</summary>
     private const float ColorImageTargetScale = App.Coloring.ColorImageTarget.ModelScale;
 
-    private static LandAnimalsTarget Target(World world, Transform parent, string key, Transform card)
+    private static LandAnimalsTarget Target(World world, Transform parent, string key, Transform card, FrameWindow checkWindow)
     {
         var go = world.CreateGameObject(TargetPrefix + key);
         // Inactive while it is put together, so the target takes its name and image when it wakes.
@@ -103,6 +105,7 @@ public static class LandAnimalsArScene
         var controller = go.AddComponent<ImageTargetController>();
         controller.Width = SheetLayout.WidthMetres;
         controller.Height = SheetLayout.HeightMetres;
+        controller.ShowWithin = checkWindow;
         var target = go.AddComponent<LandAnimalsTarget>();
         target.CardRoot = card;
         go.SetActive(true);

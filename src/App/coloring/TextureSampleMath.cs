@@ -42,6 +42,23 @@ public static class TextureSampleMath
     public const float ShadeRange = 0.24f;
 
     /// <summary>
+    /// Brightness of every surface under a light of no intensity (only the room's light): a light's intensity
+    /// carries the toy light from here, at 0, to <see cref="Shade"/>, at 1.
+    /// </summary>
+    public const float DarkShade = 0.6f;
+
+    /// <summary>
+    /// <see cref="Shade"/> under a light of <paramref name="intensity"/>: the same at 1 (a light
+    /// at its full, the scenes' usual light), evenly down to <see cref="DarkShade"/> at 0, brighter above 1 (up
+    /// to 2).
+    /// </summary>
+    public static float ShadeUnder(Vector3 normal, Vector3 towardsLight, float intensity) =>
+        DarkShade + ((Shade(normal, towardsLight) - DarkShade) * Math.Clamp(intensity, 0f, MaxIntensity));
+
+    /// <summary>Intensities above this shade no brighter.</summary>
+    public const float MaxIntensity = 2f;
+
+    /// <summary>
     /// The soft toy light: a wrapped ("half-Lambert") diffuse eased so that everything turned towards the light
     /// stays near full brightness and only what turns away falls off, over a high floor: the rounded edges and
     /// the underside shade, the faces keep their colour. A colour is multiplied by it (and clamped), never tinted, so the child's colours stay theirs; the

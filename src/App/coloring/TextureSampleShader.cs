@@ -9,21 +9,30 @@ namespace App.Coloring;
 /// texture coordinate names a point on its sheet, whose corners "_Uvpoint1".."_Uvpoint4" are world positions
 /// (1 = top-left, 2 = bottom-left, 3 = top-right, 4 = bottom-right); that point is projected with the
 /// view-projection of the camera that took the frame and the frame is sampled there. The colour is then shaded
-/// softly by the scene's first directional light, so the model reads as a rounded toy; with no light it is
-/// shown as sampled. <see cref="TextureSampleMath"/> is the same maths in C#, for tests and the model check.
+/// softly by the scene's first directional light, by its intensity and colour, so the model reads as a rounded
+/// toy and dims with its light; with no light it is shown as sampled. <see cref="TextureSampleMath"/> is the same maths in C#, for tests and the model check.
 /// </summary>
 public static class TextureSampleShader
 {
     public const string Name = "TextureSample";
 
     /// <summary>
-    /// <c>float toyShade()</c>: <see cref="TextureSampleMath.Shade"/> for the fragment's normal and the scene's
-    /// first light, 1 when the scene has none. For any of the app's shaders that wear a sheet's colours.
+    /// <c>float toyShade()</c>: <see cref="TextureSampleMath.ShadeUnder"/> for
+    /// the fragment's normal and the scene's first light, its intensity the largest channel of the light's colour
+    /// (which the engine gives as colour times intensity); 1 when the scene has none. <c>vec3 toyLight()</c>: the
+    /// same tinted by the light's colour (white lights leave colours as they are). For any of the app's shaders
+    /// that wear a sheet's colours.
     /// </summary>
     public static readonly string ToyShadeGlsl = string.Create(CultureInfo.InvariantCulture, $$"""
         in vec3 fragNormal;
         uniform int u_lightCount;
         uniform vec4 u_lightDirection[4];
+        uniform vec4 u_lightColor[4];
+        float toyIntensity()
+        {
+            vec3 c = u_lightColor[0].rgb;
+            return max(c.r, max(c.g, c.b));
+        }
         float toyShade()
         {
             if (u_lightCount == 0) return 1.0;
@@ -31,7 +40,15 @@ public static class TextureSampleShader
             vec3 towardsLight = -normalize(u_lightDirection[0].xyz);
             float wrap = dot(n, towardsLight) * 0.5 + 0.5;
             float away = 1.0 - wrap;
-            return {{TextureSampleMath.ShadeFloor:R}} + {{TextureSampleMath.ShadeRange:R}} * (1.0 - away * away * away);
+            float full = {{TextureSampleMath.ShadeFloor:R}} + {{TextureSampleMath.ShadeRange:R}} * (1.0 - away * away * away);
+            return {{TextureSampleMath.DarkShade:R}} + (full - {{TextureSampleMath.DarkShade:R}}) * clamp(toyIntensity(), 0.0, {{TextureSampleMath.MaxIntensity:0.0###}});
+        }
+        vec3 toyLight()
+        {
+            if (u_lightCount == 0) return vec3(1.0);
+            float i = toyIntensity();
+            vec3 tint = i > 1e-6 ? u_lightColor[0].rgb / i : vec3(1.0);
+            return toyShade() * tint;
         }
 
         """);
@@ -60,7 +77,7 @@ public static class TextureSampleShader
             vec4 clip = p.x * u_frameViewProjection[0] + p.y * u_frameViewProjection[1] + p.z * u_frameViewProjection[2] + u_frameViewProjection[3];
             vec2 frameUv = clip.xy / clip.w * 0.5 + 0.5;
             vec4 colour = texture(_MainTex, frameUv);
-            finalColor = vec4(min(colour.rgb * toyShade(), vec3(1.0)), colour.a);
+            finalColor = vec4(min(colour.rgb * toyLight(), vec3(1.0)), colour.a);
         }
         """;
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Tracking.Targets;
 
 namespace App.LandAnimals;
@@ -8,7 +9,9 @@ namespace App.LandAnimals;
 /// nine-character prefix followed by the animal key; the tracker looks for the sheet by its key. On a find
 /// the card group (on-card anchor, corner markers, sign plane, shadow) moves onto this sheet and the scene
 /// controller hears the target's name; a loss is passed on only for the sheet whose animal is current, so
-/// losing a second sheet in view never parks the animal of the one still held.
+/// losing a second sheet in view never parks the animal of the one still held. A sheet found while the current
+/// one is still tracked nearer the middle of the picture (a sheet lying beside the one held) does not take over;
+/// when the current one is lost, the tracked sheet nearest the middle does.
 /// </summary>
 public class LandAnimalsTarget : ScriptBehaviour
 {
@@ -41,6 +44,13 @@ public class LandAnimalsTarget : ScriptBehaviour
 
     private void OnFound()
     {
+        // Sheets lying beside the one the child holds show at the picture's edge: they do not take over from it.
+        if (LandAnimalsSceneManager.GetInstance() is { } current && HeldSheetNearerCentre(current.TrackName) is not null) return;
+        TakeOver();
+    }
+
+    private void TakeOver()
+    {
         if (CardRoot is { IsAlive: true } card)
         {
             card.SetParent(Transform, false);
@@ -53,6 +63,48 @@ public class LandAnimalsTarget : ScriptBehaviour
 
     private void OnLost()
     {
-        if (LandAnimalsSceneManager.GetInstance() is { } scene && scene.TrackName == Key) scene.TrackLost();
+        if (LandAnimalsSceneManager.GetInstance() is not { } scene || scene.TrackName != Key) return;
+        scene.TrackLost();
+        // A sheet that stayed in view beside this one is now the one shown.
+        if (MostCentralTrackedSibling() is { } next) next.TakeOver();
+    }
+
+    /// <summary>The tracked sheet of key <paramref name="key"/> when it lies nearer the picture's centre than this one, else null.</summary>
+    private LandAnimalsTarget? HeldSheetNearerCentre(string key)
+    {
+        if (key == Key || Transform.Parent is not { } parent) return null;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).GameObject.GetComponent<LandAnimalsTarget>() is not { } other || other == this || other.Key != key) continue;
+            return other.Controller is { IsTracked: true } && other.DistanceFromCentre() < DistanceFromCentre() ? other : null;
+        }
+        return null;
+    }
+
+    private LandAnimalsTarget? MostCentralTrackedSibling()
+    {
+        if (Transform.Parent is not { } parent) return null;
+        LandAnimalsTarget? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).GameObject.GetComponent<LandAnimalsTarget>() is not { } other || other == this) continue;
+            if (other.Controller is not { IsTracked: true }) continue;
+            float d = other.DistanceFromCentre();
+            if (d < bestDistance)
+            {
+                best = other;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>How far the sheet's centre lies from the middle of the main camera's picture, in viewport units.</summary>
+    private float DistanceFromCentre()
+    {
+        if (Camera.GetMain(World) is not { } camera) return 0f;
+        var p = camera.WorldToViewportPoint(Transform.Position);
+        return p.Z <= 0f ? float.MaxValue : System.Numerics.Vector2.Distance(new System.Numerics.Vector2(p.X, p.Y), new System.Numerics.Vector2(0.5f, 0.5f));
     }
 }

@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Desk;
+using Tracking.Targets;
 
 namespace Desktop.DeskBar;
 
@@ -36,6 +37,9 @@ public sealed class DeskBar : ScriptBehaviour
     public readonly Image?[] SheetPictures = new Image?[8];
 
     public Image? Cursor;
+
+    /// <summary>The crayons' panel at the right: framed sheets stay clear of it and of the tools at the left.</summary>
+    public RectTransform? CrayonBox;
 
     /// <summary>The cursor's dark rim; its sprite keeps a margin, so it is drawn larger than the dot.</summary>
     public RectTransform? CursorRim;
@@ -132,14 +136,32 @@ public sealed class DeskBar : ScriptBehaviour
         if (TrayOpen && _bookVersion != Controller.BookVersion) ShowBook();
         if (!Bar.ActiveSelf)
         {
+            if (Controller.ClearOfTools != FrameWindow.Whole) Controller.ClearOfTools = FrameWindow.Whole;
             ShowCursor(false);
             return;
         }
+        KeepSheetsClear();
         var painter = Painter;
         Follow(ModeRing, ModeButtons[painter.PaintMode ? 1 : 0]);
         Follow(ToolRing, painter.PaintMode ? ToolButtons[ToolIndex(painter)] : null);
         Follow(CrayonRing, CrayonButtons[painter.ColourIndex], grow: 10f);
         UpdateCursor(painter);
+    }
+
+    /// <summary>Tells the desk which part of its frame the tool column and the crayons leave clear, for framing sheets.</summary>
+    private void KeepSheetsClear()
+    {
+        var viewport = Controller!.FrameViewport;
+        if (viewport.Z <= 0f) return;
+        float left = float.MinValue;
+        foreach (var button in ModeButtons)
+            if (button is not null) left = MathF.Max(left, button.GetScreenRect().XMax);
+        foreach (var button in ToolButtons)
+            if (button is not null) left = MathF.Max(left, button.GetScreenRect().XMax);
+        float right = CrayonBox is { } box ? box.GetScreenRect().XMin : float.MaxValue;
+        var clear = new FrameWindow(left == float.MinValue ? 0f : (left - viewport.X) / viewport.Z, 0f,
+            right == float.MaxValue ? 1f : (right - viewport.X) / viewport.Z, 1f);
+        if (Controller.ClearOfTools != clear) Controller.ClearOfTools = clear;
     }
 
     private static int ToolIndex(DeskPainter painter)

@@ -100,6 +100,7 @@ public static class DeskBarBuilder
         int rows = (CrayonPalette.Colours.Count + columns - 1) / columns;
         float boxTop = -Top - Cell - Metrics.SpaceS;
         var box = Kit.Box(parent, "CrayonBox", KitNames.Panel);
+        bar.CrayonBox = box.RectTransform;
         var boxSize = new Vector2(columns * (CrayonCell + CrayonGap) + 2f * Metrics.Margin + 8f, rows * (CrayonCell + CrayonGap) + 2f * Metrics.Margin + 8f);
         Kit.Place(box.RectTransform, anchor, new Vector2(right + Metrics.Margin - 4f, boxTop + Metrics.Margin - 4f), boxSize);
         for (int i = 0; i < CrayonPalette.Colours.Count; i++)

@@ -34,14 +34,32 @@ public sealed class TrackingSetup
 
     public TrackingRuntime Runtime { get; }
 
-    /// <summary>The desk with every book's sheets on it, made off the main thread so it is drawn while the window opens.</summary>
-    public static Task<VirtualDesk> BuildDeskAsync() => Task.Run(() =>
+    /// <summary>
+    /// The desk with every book's sheets on it, made off the main thread so it is drawn while the window opens; its
+    /// camera's picture has the window's shape (<paramref name="windowWidth"/> by <paramref name="windowHeight"/>).
+    /// </summary>
+    public static Task<VirtualDesk> BuildDeskAsync(int windowWidth, int windowHeight) => Task.Run(() =>
     {
-        var desk = new VirtualDesk(table: DeskSheets.Table);
+        var desk = new VirtualDesk(DeskIntrinsics(windowWidth, windowHeight), table: DeskSheets.Table);
         DeskSheets.AddTo(desk);
         DeskFraming.Overview(desk);
         return desk;
     });
+
+    /// <summary>
+    /// The desk camera's frame for a window of that size: as tall and wide-angled as the app's usual camera
+    /// (<see cref="CameraIntrinsics.Default"/>), as wide as the window's shape asks, so the picture fills the
+    /// window of a tablet-shaped 4:3 or a 16:10 screen without bars.
+    /// </summary>
+    public static CameraIntrinsics DeskIntrinsics(int windowWidth, int windowHeight)
+    {
+        var usual = CameraIntrinsics.Default;
+        if (windowWidth <= 0 || windowHeight <= 0) return usual;
+        float aspect = Math.Clamp(windowWidth / (float)windowHeight, 1f, 2.4f);
+        // An even width keeps the principal point on a pixel boundary, as the usual frame has it.
+        int width = 2 * (int)MathF.Round(usual.Height * aspect / 2f);
+        return new CameraIntrinsics(width, usual.Height, usual.VerticalFovDegrees);
+    }
 
     /// <summary>Builds and installs everything on <paramref name="desk"/>; null (with the reason logged) when the camera cannot be opened.</summary>
     public static TrackingSetup? Install(World world, DesktopRenderSystem renderer, LaunchOptions options, string dataFolder, string cacheFolder, Log log,

@@ -169,19 +169,7 @@ public sealed class SceneRenderer
         _items.Add((item, _items.Count));
     }
 
-    private void CollectLights(RenderSystem scene)
-    {
-        _lightCount = 0;
-        var lights = scene.Lights;
-        for (int i = 0; i < lights.Count && _lightCount < MaxLights; i++)
-        {
-            var light = lights[i];
-            if (!light.IsAlive || !light.IsActiveAndEnabled || light.Intensity <= 0f || light.Type != LightType.Directional) continue;
-            _lightDirections[_lightCount] = new Vector4(light.Transform.Forward, 0f);
-            _lightColours[_lightCount] = (light.Color * light.Intensity).ToVector4();
-            _lightCount++;
-        }
-    }
+    private void CollectLights(RenderSystem scene) => _lightCount = LightUniforms.Collect(scene.Lights, _lightDirections, _lightColours);
 
     private int Draw(in DrawItem item, in Matrix4x4 glViewProjection, in Matrix4x4 frameViewProjection)
     {

@@ -47,6 +47,13 @@ public class ImageTargetController : ScriptBehaviour
 
     public bool IsTracked { get; internal set; }
 
+    /// <summary>
+    /// Where in the frame the scene needs this sheet seen before it acts on it (a scene that waits until the sheet
+    /// lies well inside the picture), or null for anywhere in view. Trackers ignore it; a camera that frames
+    /// sheets by itself, as the virtual desk does, keeps the sheet's corners inside it.
+    /// </summary>
+    public FrameWindow? ShowWithin { get; set; }
+
     /// <summary>The corners of the sheet in the last frame it was seen in.</summary>
     public FrameCorners LastCorners { get; internal set; }
 

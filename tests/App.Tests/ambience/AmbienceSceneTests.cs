@@ -74,7 +74,7 @@ public sealed class AmbienceSceneTests
         using var f = new ColoringSceneFixture(Scenery.TrafficTools, language);
         f.Step();
         var sign = SignTextManager.GetInstance()!;
-        var board = f.World.Find("SkyCanvas/SignBoard")!;
+        var board = f.World.Find("SkyCanvas/Sign/SignBoard")!;
         Assert.Equal(4, sign.sceneNum);
         Assert.Equal("", sign.signText!.Content);
         Assert.Equal(0f, board.Transform.LocalScale.X);
@@ -94,5 +94,25 @@ public sealed class AmbienceSceneTests
         f.StepSeconds(0.5);
         Assert.Equal("", sign.signText.Content);
         Assert.Equal(0f, board.Transform.LocalScale.X);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)] // 4:3
+    [InlineData(1280, 800)] // 16:10
+    [InlineData(1920, 1080)] // 16:9
+    [InlineData(2400, 1080)] // a phone's 20:9
+    public void The_sign_stays_whole_on_screen_beside_the_banner_at_every_shape_of_screen(int width, int height)
+    {
+        using var f = new ColoringSceneFixture(Scenery.TrafficTools);
+        f.Rendering.Screen.SetSize(width, height);
+        f.Show("airplane", InView);
+        f.StepSeconds(0.5);
+        var sign = f.World.Find("SkyCanvas/Sign/SignBoard")!.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+        var banner = f.Scene.TextName!.RectTransform.Parent!.GameObject.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+        Assert.True(sign.XMin >= 0f && sign.YMin >= 0f && sign.XMax <= width && sign.YMax <= height, $"sign {sign} leaves the {width}x{height} screen");
+        Assert.True(sign.XMin >= banner.XMax, $"sign {sign} covers the banner {banner}");
+        // Shrunk only as much as the screen asks: still at least half its size, and the name still on it.
+        Assert.True(sign.Width >= 0.5f * AmbienceBuilder.SignScale * App.Content.Ambience.AmbienceArt.SignSize.X * height / 640f, $"sign {sign} is too small");
+        Assert.Equal("飞机", SignTextManager.GetInstance()!.signText!.Content);
     }
 }

@@ -74,6 +74,38 @@ public class TextureSampleMathTests
     }
 
     [Theory]
+    [InlineData(1f)] // the scenes' usual light: exactly as before the light's intensity was honoured
+    [InlineData(0.5f)]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void The_toy_light_dims_and_brightens_with_its_intensity_and_is_unchanged_at_a_full_light(float intensity)
+    {
+        var towardsLight = Vector3.Normalize(new Vector3(-0.3f, 0.6f, -0.7f));
+        foreach (var normal in new[] { towardsLight, Vector3.UnitX, -towardsLight })
+        {
+            float full = TextureSampleMath.Shade(normal, towardsLight);
+            float under = TextureSampleMath.ShadeUnder(normal, towardsLight, intensity);
+            if (intensity == 1f) Assert.Equal(full, under, 1e-6f);
+            else if (intensity == 0f) Assert.Equal(TextureSampleMath.DarkShade, under, 1e-6f);
+            else if (intensity < 1f) Assert.InRange(under, TextureSampleMath.DarkShade + 1e-3f, full - 1e-3f);
+            else Assert.True(under > full, $"{under} at {intensity} is not brighter than {full}");
+        }
+        // Dark enough at no light for an evening to read as one, light enough for the model to stay in view.
+        Assert.InRange(TextureSampleMath.DarkShade, 0.4f, TextureSampleMath.ShadeFloor - 0.1f);
+    }
+
+    [Fact]
+    public void The_shaders_toy_light_reads_the_lights_colour_which_carries_its_intensity()
+    {
+        string glsl = TextureSampleShader.ToyShadeGlsl;
+        Assert.Contains("uniform vec4 u_lightColor[4];", glsl);
+        Assert.Contains("clamp(toyIntensity(), 0.0, 2.0)", glsl);
+        // Every shader wearing a sheet's colours shades through the light's colour, not the direction alone.
+        Assert.Contains("toyLight()", TextureSampleShader.Fragment[TextureSampleShader.Fragment.IndexOf("void main()", StringComparison.Ordinal)..]);
+        Assert.Contains("toyLight()", App.Scenes.GalleryModelShader.Fragment[App.Scenes.GalleryModelShader.Fragment.IndexOf("void main()", StringComparison.Ordinal)..]);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(0f, 30f, 0f)]
     [InlineData(0.001f, 0f, 0f)]

@@ -40,6 +40,8 @@ public class TextureSampleShaderTests
         Assert.Matches(@"uniform vec4 u_lightDirection\[4\];", fragment);
         Assert.Contains("uniform int u_lightCount;", fragment);
         Assert.Contains("in vec3 fragNormal;", fragment);
-        Assert.Matches(@"finalColor = vec4\(min\(colour\.rgb \* toyShade\(\)", fragment);
+        Assert.Contains(TextureSampleMath.DarkShade.ToString("R", invariant) + " + (full - ", fragment);
+        // Shaded through the light's colour, which carries its intensity.
+        Assert.Matches(@"finalColor = vec4\(min\(colour\.rgb \* toyLight\(\)", fragment);
     }
 }

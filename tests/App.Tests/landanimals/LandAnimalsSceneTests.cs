@@ -246,6 +246,27 @@ public class LandAnimalsSceneTests
         Assert.Same(f.OnCard, cow.Transform.Parent);
     }
 
+    [Theory]
+    [InlineData("cat", "cow")] // the neighbour's target comes first in the book
+    [InlineData("dog", "cow")] // and after it
+    public void A_sheet_found_beside_the_one_held_does_not_take_over_until_the_held_one_is_lost(string neighbour, string held)
+    {
+        using var f = new LandAnimalsFixture();
+        // Both found in the same frame: the held sheet in the middle, its neighbour at the picture's edge.
+        f.Show(neighbour, new Vector3(0.3f, 0f, 0.45f));
+        f.Show(held);
+        f.Step(3);
+        Assert.Equal(held, f.Scene.TrackName);
+        Assert.Equal(held, f.ShowUntilAnimal(held).Name);
+
+        f.Hide(held);
+        f.Step();
+        // The sheet still in view is now the one shown: its own check starts and the held one's animal is gone.
+        Assert.Equal(neighbour, f.Scene.TrackName);
+        Assert.True(f.Scene.isCheckFourPoint);
+        Assert.Null(f.Scene.AnimalObj);
+    }
+
     private sealed class RecordingCamel : CamelManager
     {
         public readonly List<(bool, Texture?, bool)> Received = new();

@@ -18,15 +18,21 @@ public sealed class DeskFixture : IDisposable
     public readonly World World;
     public readonly ScriptedInputSource Input = new();
     public readonly CaptureLogSink Log = new();
-    public readonly VirtualDesk Desk = new();
+    public readonly VirtualDesk Desk;
     public readonly GroundTruthTracker Tracker;
     public readonly DeskController Controller;
     public readonly TrackingRuntime Runtime;
     public readonly List<string> Events = new();
     public readonly Dictionary<string, ImageTargetController> Targets = new();
 
-    public DeskFixture(ColouringStore? store = null, params string[] targetNames)
+    public DeskFixture(ColouringStore? store = null, params string[] targetNames) : this(CameraIntrinsics.Default, store, targetNames)
     {
+    }
+
+    /// <summary>The same with a desk camera of its own frame size and field of view.</summary>
+    public DeskFixture(CameraIntrinsics intrinsics, ColouringStore? store = null, params string[] targetNames)
+    {
+        Desk = new VirtualDesk(intrinsics);
         World = new World(new WorldOptions { FixedStepSeconds = 1.0 / 60, Log = new Log(Log), InputSource = Input });
         TestSheets.AddTo(Desk);
         Tracker = new GroundTruthTracker(Desk);

@@ -23,7 +23,7 @@ public static class ToyShader
         void main()
         {
             vec4 c = fragColor * _Color;
-            finalColor = vec4(min(c.rgb * toyShade(), vec3(1.0)), c.a);
+            finalColor = vec4(min(c.rgb * toyLight(), vec3(1.0)), c.a);
         }
         """;
 

@@ -113,7 +113,8 @@ public static class CamelModel
         var lightObject = LandAnimalKit.Node(face, "CamelMainLight", Vector3.Zero);
         // Pointing from the sun to the camel, so the camel is lit from the sun's side all day.
         lightObject.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        lightObject.AddComponent<Light>().Intensity = 0f;
+        // Full daylight until the child starts the camel's day, which begins at dawn and ends in the evening.
+        lightObject.AddComponent<Light>().Intensity = 1f;
 
         var projector = LandAnimalKit.Node(root, "CamelProjector", new Vector3(p.X, 0.2f, p.Z));
         var shadow = projector.AddComponent<ProjectorShadow>();

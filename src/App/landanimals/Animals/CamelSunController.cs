@@ -18,7 +18,7 @@ public class CamelSunController : ScriptBehaviour
     /// <summary>Shadow blur through the middle of the day.</summary>
     public const int SharpBlur = 6;
 
-    /// <summary>The camel's light at its brightest.</summary>
+    /// <summary>The camel's light at its brightest (<see cref="lightIntensity"/>'s scale; the light itself then shines at 1).</summary>
     public const float FullLight = 0.1f;
 
     public CamelManager? CM;
@@ -137,7 +137,8 @@ public class CamelSunController : ScriptBehaviour
     private void ApplyShadowAndLight()
     {
         if (_projector is { IsAlive: true } shadow) shadow.BlurIterations = (int)PJ_bt;
-        if (_light is { IsAlive: true } light) light.Intensity = lightIntensity;
+        // The day's light runs 0..FullLight; the light shines that share of a full light, so noon is the scenes' usual light.
+        if (_light is { IsAlive: true } light) light.Intensity = lightIntensity / FullLight;
     }
 
     private GameObject? Sun(int i) => i < sunGrp.Count && sunGrp[i] is { IsAlive: true } s ? s : null;

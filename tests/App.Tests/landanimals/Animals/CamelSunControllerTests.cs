@@ -64,6 +64,23 @@ public sealed class CamelSunControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_desert_is_in_full_light_until_the_day_begins_at_dawn_and_is_left_in_the_evening_dark()
+    {
+        // Full light before the first day, so the camel first shows as the other animals do.
+        Assert.Equal(1f, _light.Intensity);
+        StartDay();
+        _w.Until(() => _sun.sunPlay);
+        _w.Frames(1);
+        // Dawn: the light starts from nothing.
+        Assert.InRange(_light.Intensity, 0f, 0.1f);
+        _w.Until(() => _sun.tim >= 0f);
+        // Noon: the day's brightest, about the scenes' usual full light (the morning's last step stops just short of it).
+        Assert.InRange(_light.Intensity, 0.95f, 1f);
+        _w.Until(() => !_camel.isTimeCount);
+        Assert.Equal(0f, _light.Intensity);
+    }
+
+    [Fact]
     public void The_moon_fades_only_from_the_seventh_afternoon_frame_of_the_first_day_and_also_in_later_mornings()
     {
         var moon = _sun.month!;
