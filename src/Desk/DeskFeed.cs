@@ -139,6 +139,7 @@ public sealed class DeskFeed : ICameraFeed
             changed = true;
         }
         var colouring = sheet.Colouring;
+        if (!colouring.IsResident && IsCloseUp(sheet)) colouring.MakeResident();
         if (s.Residency != colouring.ResidencyVersion)
         {
             // Released or back: the far-view thumbnail or the colouring's new buffer replaces the texture. This
@@ -173,6 +174,28 @@ public sealed class DeskFeed : ICameraFeed
         material.MainTexture = texture;
         renderer.Material = material;
         return new SheetObject(sheet, renderer, material, texture) { Residency = residency };
+    }
+
+    /// <summary>A released sheet drawn larger than this many times its thumbnail's size gets its colouring back.</summary>
+    public const float CloseUpMagnification = 1.5f;
+
+    /// <summary>
+    /// Whether the camera is so close to a sheet, and turned to it, that its thumbnail would show its pixels: a far
+    /// row of another book stays a thumbnail, a sheet the camera comes up to is sharp.
+    /// </summary>
+    private bool IsCloseUp(DeskSheet sheet)
+    {
+        var intrinsics = Desk.Intrinsics;
+        var centre = Desk.Camera.WorldToCamera(sheet.Position);
+        float radius = 0.5f * MathF.Sqrt(sheet.Width * sheet.Width + sheet.Height * sheet.Height);
+        // The sphere around the sheet against the view's near side and its four sides.
+        if (centre.Z <= -radius) return false;
+        float kx = (float)(intrinsics.Width * 0.5 / intrinsics.Fx), ky = (float)(intrinsics.Height * 0.5 / intrinsics.Fy);
+        if (MathF.Abs(centre.X) - radius * MathF.Sqrt(1f + kx * kx) > kx * centre.Z) return false;
+        if (MathF.Abs(centre.Y) - radius * MathF.Sqrt(1f + ky * ky) > ky * centre.Z) return false;
+        // Drawn at its nearest point's depth, the size it cannot exceed.
+        float drawnWidth = sheet.Width * (float)intrinsics.Fx / MathF.Max(centre.Z - radius, 1e-3f);
+        return drawnWidth > CloseUpMagnification * sheet.Colouring.Width / SheetColouring.ThumbnailDivisor;
     }
 
     /// <summary>

@@ -153,33 +153,41 @@ public class SheetResidencyTests
     }
 
     [Fact]
-    public void The_desk_films_a_released_sheet_from_its_thumbnail_and_lets_the_full_texture_go_at_once()
+    public void The_desk_films_a_far_released_sheet_from_its_thumbnail_lets_the_full_texture_go_and_a_close_look_brings_it_back()
     {
         using var f = new FeedFixture("circle", "star");
         var star = f.VirtualDesk.FindSheet("star")!;
-        var weak = ReleaseAndFilm(f, star);
+        star.Colouring.Dab(new Vector2(300f, 200f), Red, 20f);
+        star.Colouring.MarkSaved();
+        var painted = star.Colouring.ToImage();
+        // Far above the desk, the sheets are drawn smaller than their thumbnails.
+        f.Desk.Run("camera move 0 4 -4 0");
+        var weak = ReleaseAndFilm(f, star, painted);
         var small = f.Feed.SheetTexture(star)!;
         Assert.Equal((star.Colouring.Width / SheetColouring.ThumbnailDivisor, star.Colouring.Height / SheetColouring.ThumbnailDivisor), (small.Width, small.Height));
         Assert.Same(small, f.Feed.RenderWorld.Find("Sheet star")!.GetComponent<Engine.Rendering.MeshRenderer>()!.Material!.MainTexture);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Assert.False(weak.IsAlive, "the feed's world, never stepped, must not keep the destroyed texture queued");
-
-        // Painted again: the full colouring is back on the desk, with the new stroke.
-        star.Colouring.Dab(new Vector2(300f, 200f), Red, 20f);
         f.Feed.Update();
-        var back = f.Feed.SheetTexture(star)!;
+        Assert.False(star.Colouring.IsResident, "a far sheet stays a thumbnail");
+
+        // The camera comes up to it: sharp again, with its colouring.
+        f.Desk.Run("camera look-at star");
+        f.Feed.Update();
+        Assert.True(star.Colouring.IsResident);
         Assert.False(small.IsAlive);
+        var back = f.Feed.SheetTexture(star)!;
         Assert.Equal((star.Colouring.Width, star.Colouring.Height), (back.Width, back.Height));
         Assert.Equal(new Engine.Rendering.Color32(Red.R, Red.G, Red.B, 255), back.GetPixelData()[200 * star.Colouring.Width + 300]);
     }
 
     /// <summary>Releases the sheet and lets the feed catch up; the full texture it showed, which must now be dead.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static WeakReference ReleaseAndFilm(FeedFixture f, DeskSheet sheet)
+    private static WeakReference ReleaseAndFilm(FeedFixture f, DeskSheet sheet, Engine.Imaging.TopDownRgbaImage saved)
     {
         var full = f.Feed.SheetTexture(sheet)!;
-        Assert.True(sheet.Colouring.Release(null));
+        Assert.True(sheet.Colouring.Release(c => c.Load(saved, markSaved: true)));
         f.Feed.Update();
         Assert.False(full.IsAlive);
         return new WeakReference(full);
