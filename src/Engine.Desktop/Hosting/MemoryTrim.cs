@@ -99,8 +99,12 @@ public sealed partial class MemoryTrim
         }
     }
 
-    /// <summary>Native blocks this large or larger get pages of their own (see <see cref="TuneAllocator"/>).</summary>
-    public const int MappedFromBytes = 256 * 1024;
+    /// <summary>
+    /// Native blocks this large or larger get pages of their own (see <see cref="TuneAllocator"/>): a sheet's texture
+    /// with its mip levels, a decoded sheet, a model's vertex buffers. Smaller blocks stay in the arenas, where the
+    /// frame's own short-lived buffers are reused without a system call (at 256 kB a frame cost 2 ms more).
+    /// </summary>
+    public const int MappedFromBytes = 2 * 1024 * 1024;
 
     private const int ArenaMax = -8; // M_ARENA_MAX
     private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
