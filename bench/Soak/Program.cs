@@ -234,7 +234,8 @@ public static class Program
     {
         const double window = 300;
         Console.WriteLine("  minutes    lowest RSS MB  highest RSS MB  lowest managed MB  highest managed MB");
-        foreach (var group in samples.GroupBy(s => (int)((s.Seconds - 1e-6) / window)).OrderBy(g => g.Key))
+        // Samples come every 10 s from 10 s on: 10..300 s are the first five minutes, the one just past the end the last.
+        foreach (var group in samples.GroupBy(s => Math.Max(0, (int)((s.Seconds - 10) / window))).OrderBy(g => g.Key))
         {
             var managed = group.Where(s => s.App is not null).Select(s => s.App!.ManagedKb).DefaultIfEmpty(0).ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
