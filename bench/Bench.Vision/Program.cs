@@ -8,7 +8,7 @@ namespace Bench.Vision;
 /// accuracy of detect-every-frame against detect-then-track at 640x480 and 1280x720. <c>--quick</c> runs short clips and a small sweep;
 /// <c>--no-sweep</c>, <c>--no-akaze</c>, <c>--no-scaling</c>, <c>--no-modes</c> and <c>--only-720</c> (modes at 1280x720 only) leave parts out; <c>--sheets DIR</c> adds the books' own sheets as <c>colouring --export-sheets DIR</c> writes them;
 /// <c>realistic [--quick]</c> runs only the table of webcam-like conditions over the books' own sheets (<c>--only TEXT</c>,
-/// <c>--width 640|1280</c>, <c>--carry N</c>, <c>--predict N</c>, <c>--no-coarse</c>, <c>--no-steady</c>, <c>--no-flatten</c>, <c>--no-blur-views</c>, <c>--trace</c>, <c>--frame-keypoints N</c>, <c>--fast N</c>, <c>--ratio R</c>, <c>--min-inliers N</c>, <c>--samples DIR</c> narrow it down or try
+/// <c>--width 640|1280</c>, <c>--carry N</c>, <c>--predict N</c>, <c>--no-coarse</c>, <c>--no-steady</c>, <c>--no-flatten</c>, <c>--no-blur-views</c>, <c>--trace</c>, <c>--frame-keypoints N</c>, <c>--fast N</c>, <c>--ratio R</c>, <c>--min-inliers N</c>, <c>--samples DIR</c> (with <c>--dump SHEET</c>: every frame of that sheet's clips) narrow it down or try
 /// settings); <c>realistic --libraries</c> measures the matcher and the sheet's fit against OpenCV's; <c>realistic --clip DIR [--width 1280]</c> writes a hand-held clip of a coloured book sheet for <c>--camera file:DIR</c>.
 /// <c>--align-passes N</c>, <c>--align-settled PX</c>, <c>--align-unsettled PX</c> and <c>--align-unsettled-passes N</c> try other tracker alignment settings.
 /// </summary>
@@ -17,6 +17,11 @@ public static class Program
     public static int Main(string[] args)
     {
         bool quick = args.Contains("--quick");
+        if (args.Length > 1 && args[0] == "outline")
+        {
+            OutlineLook.Run(args[1], args.Length > 2 ? args[2] : null);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "realistic")
         {
             Cv2.SetNumThreads(1);
@@ -39,6 +44,8 @@ public static class Program
                 Realistic.RealisticBench.SampleFolder = Directory.CreateDirectory(args[samples + 1]).FullName;
             int only = Array.IndexOf(args, "--only"), width = Array.IndexOf(args, "--width");
             if (only >= 0) Realistic.RealisticBench.Only = args[only + 1];
+            int dump = Array.IndexOf(args, "--dump");
+            if (dump >= 0) Realistic.RealisticBench.DumpSheet = args[dump + 1];
             Realistic.RealisticBench.Trace = args.Contains("--trace");
             if (width >= 0) Realistic.RealisticBench.OnlyWidth = int.Parse(args[width + 1], System.Globalization.CultureInfo.InvariantCulture);
             var settings = new Tracking.Vision.TrackerSettings();

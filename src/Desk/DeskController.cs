@@ -210,9 +210,9 @@ public sealed class DeskController : WorldSystem
             if (Desk.FindSheet(name) is { } sheet && !_bookSheets.Contains(sheet)) _bookSheets.Add(sheet);
         }
         BookVersion++;
-        if (_bookSheets.Count == 0) return;
-        KeepOnlyBookInMemory();
-        DeskFraming.LookAtAll(Desk, _bookSheets);
+        if (_bookSheets.Count > 0) KeepOnlyBookInMemory();
+        if (OpenedFor(targets) is { } chosen) LookAt(chosen);
+        else if (_bookSheets.Count > 0) DeskFraming.LookAtAll(Desk, _bookSheets);
     }
 
     /// <summary>
@@ -226,6 +226,17 @@ public sealed class DeskController : WorldSystem
             if (_bookSheets.Contains(sheet)) sheet.Colouring.MakeResident();
             else if (Store is not null && Painter.StrokeSheet != sheet) Store.Release(sheet);
         }
+    }
+
+    private DeskSheet? OpenedFor(IReadOnlyList<ImageTargetController> targets)
+    {
+        for (int i = 0; i < targets.Count; i++)
+        {
+            if (!targets[i].OpenedFor) continue;
+            string name = targets[i].TargetName.Length > 0 ? targets[i].TargetName : targets[i].GameObject.Name;
+            if (Desk.FindSheet(name) is { } sheet) return sheet;
+        }
+        return null;
     }
 
     private void MoveCamera(Input input, float deltaSeconds)

@@ -109,10 +109,15 @@ public static class DesktopApp
             using var signals = new ShutdownSignals(world.Quit, log);
             var audio = RaylibAudioDevice.Open(log);
             var renderer = host.Attach(world, audio);
-            var printable = App.Content.Sheets.ExampleSheets.EnsureAsync(dataFolder);
-            // A fault in writing them is a bug, reported on the main thread like any other; the run goes on.
-            _ = printable.ContinueWith(t => world.ReportBackgroundException(t.Exception!.GetBaseException()),
-                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            // The printable books go into the data folder, so only once the user has agreed to the privacy terms.
+            Task<string>? printable = null;
+            App.Core.GUIServerPrivacy.WhenConsented(world, () =>
+            {
+                printable = App.Content.Sheets.ExampleSheets.EnsureAsync(dataFolder);
+                // A fault in writing them is a bug, reported on the main thread like any other; the run goes on.
+                _ = printable.ContinueWith(t => world.ReportBackgroundException(t.Exception!.GetBaseException()),
+                    CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+            });
             tracking = TrackingSetup.Install(world, renderer, options, dataFolder, cacheFolder, log, deskBuild.GetAwaiter().GetResult());
             if (tracking is null) return ExitBadInput;
             // Tracking starts only once the user has agreed to the privacy terms: the app's start-up hook below decides.
@@ -143,7 +148,7 @@ public static class DesktopApp
             host.MemoryLog = memoryLog;
             int frames = host.Run(options.Frames, options.Screenshot);
             memoryLog?.Write();
-            if (((IAsyncResult)printable).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10)) && printable.IsCompletedSuccessfully &&
+            if (printable is not null && ((IAsyncResult)printable).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10)) && printable.IsCompletedSuccessfully &&
                 printable.Result.Length > 0)
                 log.Info(printable.Result);
             if (options.Stats)

@@ -199,7 +199,7 @@ public class ColouringWindowTests : IDisposable
         }
     }
 
-    private static class Lab
+    internal static class Lab
     {
         /// <summary>Chromatically close: the colour's Lab a*, b* lie near the target's, and it is not too dark.</summary>
         public static bool SameHue(SKColor c, SKColor target)

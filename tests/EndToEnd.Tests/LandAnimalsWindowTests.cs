@@ -25,7 +25,8 @@ public class LandAnimalsWindowTests : IDisposable
     [
         "20 press btnLA",
         "62 press btnBookContent",
-        "102 press btnOpencamel",
+        // Play opens on the whole book, so the camel's sheet is shown to the camera only when the script says.
+        "102 press btnPlay",
         "105 fill camel 0.60 0.30 #DC2828",
     ];
 
@@ -128,6 +129,43 @@ public class LandAnimalsWindowTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_card_tapped_on_the_contents_opens_the_scene_on_that_animals_sheet()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "card.txt");
+        // Nothing but the card: the desk has to start on the lion's sheet, not on an overview of the book.
+        File.WriteAllLines(script,
+        [
+            "30 press btnAgree",
+            "50 press btnLeft",
+            "100 press btnLA",
+            "140 press btnBookContent",
+            "180 press btnOpenlion",
+            $"330 screenshot {Shot("card")}",
+        ]);
+        var run = ColouringProcess.RunInWindowOfSize(1280, 800, false, "--fixed-step", "--frames", "335", "--script", script,
+            "--data-dir", _dir, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        string log = run.Stdout + run.Stderr;
+        Assert.Contains("Land animal 'lion' made from its sheet.", log);
+        Assert.Equal(1, CountOf(log, "Land animal '"));
+        using var shot = Pixels.Load(Shot("card"));
+        // The lion stands on its meadow, a green disc over the middle of the sheet (the lion's tree bears red apples,
+        // so the red glow is not a measure here).
+        int meadow = Count(shot, shot.Width * 3 / 10, shot.Height * 55 / 100, shot.Width * 4 / 10, shot.Height * 20 / 100,
+            c => c.Green > 150 && c.Red < 150 && c.Blue < 120);
+        _output.WriteLine($"meadow {meadow} px");
+        Assert.True(meadow > 40_000, $"only {meadow} px of the lion's meadow in the middle of the picture");
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        int n = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    [SkippableFact]
     public void A_tap_starts_the_camels_day_and_the_next_offers_foods_of_which_one_is_eaten()
     {
         // Frames at 60 a second: a tap reaches the camel 12 frames later and its day lasts 180 frames.
@@ -177,6 +215,47 @@ public class LandAnimalsWindowTests : IDisposable
         using var back = Pixels.Load(Shot("back"));
         Assert.True(WhiteShare(back, 200, 190, 880, 330) > 45, "back did not lead to the book's contents");
     }
+
+    [SkippableFact]
+    public void The_photo_and_the_photo_screen_are_free_of_the_desks_tools_which_come_back_after_it()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string script = Path.Combine(_dir, "photo.txt");
+        string Listing(string name) => Path.Combine(_dir, name + ".txt");
+        File.WriteAllText(script, string.Join('\n', [.. IntoTheCamelScene,
+            "170 camera above camel",
+            "171 camera move 0 0.12 0 20",
+            $"230 screenshot {Shot("live")}",
+            $"231 buttons {Listing("live")}",
+            "240 press btnTakePhoto",
+            $"270 buttons {Listing("photo")}",
+            "280 key esc",
+            $"300 buttons {Listing("after")}",
+            "301 quit", ""]));
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var run = ColouringProcess.RunInWindowWithHome(Path.Combine(_dir, "home"), "--fixed-step", "--script", script, "--data-dir", data, "--camera", "virtual");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        static string[] Names(string listing) => File.ReadAllLines(listing).Skip(1).Select(l => l.Split(' ')[0]).ToArray();
+        Assert.Contains("btnLook", Names(Listing("live")));
+        Assert.Contains("btnCancle", Names(Listing("photo")));
+        Assert.DoesNotContain(Names(Listing("photo")), n => n.StartsWith("btnCrayon", StringComparison.Ordinal) || n is "btnLook" or "btnSheets");
+        Assert.Contains("btnLook", Names(Listing("after")));
+
+        // In the picture itself: the look button's sky blue, there on the live screen, is not where the button stood.
+        var look = File.ReadAllLines(Listing("live")).Select(l => l.Split(' ')).Single(p => p[0] == "btnLook");
+        int x = (int)double.Parse(look[1], System.Globalization.CultureInfo.InvariantCulture);
+        int y = (int)double.Parse(look[2], System.Globalization.CultureInfo.InvariantCulture);
+        using var live = Pixels.Load(Shot("live"));
+        using var photo = Pixels.Load(Path.Combine(data, "SceenshotImage.jpg"));
+        int liveSky = Count(live, x, y, 95, 95, IsSky), photoSky = Count(photo, x, y, 95, 95, IsSky);
+        _output.WriteLine($"look button's sky blue: {liveSky} px live, {photoSky} px in the photo");
+        Assert.True(liveSky > 800, $"the live screen shows the look button ({liveSky} px)");
+        Assert.True(photoSky < 50, $"the photo shows the desk's look button ({photoSky} px)");
+    }
+
+    private static bool IsSky(SKColor c) => c.Blue > 200 && c.Red < 120 && c.Green > 140;
 
     /// <summary>Where a tap lands on the camel in the lowered view.</summary>
     private const int CamelX = 640, CamelY = 380;

@@ -97,6 +97,29 @@ public partial class MenusWindowTests : IDisposable
         Assert.Contains("Showing the name 'un requin' (French)", log2);
     }
 
+    [SkippableFact]
+    public void Disagree_on_a_new_data_folder_leaves_it_empty_and_agree_then_writes_the_settings_and_the_printable_books()
+    {
+        ColouringProcess.SkipUnlessWindowPossible();
+        string data = Path.Combine(_dir, "data");
+        string script = Path.Combine(_dir, "answer.txt");
+        File.WriteAllText(script, "30 press btnServer\n60 press btnServerBack\n90 press btnDisagree\n");
+        var declined = ColouringProcess.RunInWindowOfSize(1280, 720, consented: false, "--fixed-step", "--script", script, "--data-dir", data);
+        Assert.True(declined.ExitCode == 0, declined.Stderr);
+        Assert.Contains("Privacy terms declined", declined.Stdout + declined.Stderr);
+        string[] left = Directory.Exists(data) ? Directory.GetFileSystemEntries(data, "*", SearchOption.AllDirectories) : [];
+        Assert.True(left.Length == 0, "written before consent: " + string.Join(", ", left));
+
+        File.WriteAllText(script, "30 press btnAgree\n60 quit\n");
+        var agreed = ColouringProcess.RunInWindowOfSize(1280, 720, consented: false, "--fixed-step", "--script", script, "--data-dir", data);
+        Assert.True(agreed.ExitCode == 0, agreed.Stderr);
+        var store = Engine.Storage.KeyValueStore.InFolder(data);
+        Assert.Equal(1, store.GetInt(App.Core.GUIServerPrivacy.UserAgreePrivacyValue));
+        Assert.Equal(1, store.GetInt("LG_Num"));
+        foreach (string book in new[] { "QB001.pdf", "QB002.pdf", "QB003.pdf", "QB004.pdf" })
+            Assert.True(File.Exists(Path.Combine(data, "sheets", book)), book + " was not written after Agree");
+    }
+
     [GeneratedRegex(@"First frame of MainMenu: \d+ ms")]
     private static partial Regex FirstFrame();
 

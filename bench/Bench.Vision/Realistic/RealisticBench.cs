@@ -23,6 +23,9 @@ internal static class RealisticBench
     /// <summary>Print a line per frame: visible share, blur, the tracker's answer, and why a search found nothing.</summary>
     public static bool Trace { get; set; }
 
+    /// <summary>Every frame of the clips of this sheet is written to <see cref="SampleFolder"/> (null: none).</summary>
+    public static string? DumpSheet { get; set; }
+
     /// <summary>Only conditions whose name contains this (null: all).</summary>
     public static string? Only { get; set; }
 
@@ -104,6 +107,8 @@ internal static class RealisticBench
             camera.Render(sheet ?? (i % 20 < 10 ? other : null), pose, look, frame);
             if (SampleFolder is not null && seed % 1000 == condition.Name.Length * 7 + size.Width + 17 && i == condition.Frames / 2)
                 Cv2.ImWrite(Path.Combine(SampleFolder, $"{size.Width}-{condition.Name.Split(' ')[0]}-{condition.Name.Length}.png"), frame);
+            if (SampleFolder is not null && DumpSheet == book.Targets[sheetIndex].Id)
+                Cv2.ImWrite(Path.Combine(SampleFolder, $"{size.Width}-{DumpSheet}-{(coloured ? "c" : "p")}-{i:D2}.png"), frame);
             long start = Stopwatch.GetTimestamp();
             TrackingResult r = tracker.Process(frame);
             tally.Time(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
@@ -126,7 +131,7 @@ internal static class RealisticBench
                 tally.Frame(tracked, error, look.BlurLength, visible);
             if (condition.Still && tracked && i >= 10) still.Add(r.Corners);
             if (Trace)
-                Console.WriteLine($"      {id} {(coloured ? "c" : "p")} {i,2} vis {visible:F2} blur {look.BlurLength,5:F1} {r.Status,-9} det {(r.Detected ? 1 : 0)} found {(r.Found ? 1 : 0)} ok {(tracked ? 1 : 0)} err {error,6:F2} inl {r.Inliers} {(r.Status == TrackingStatus.Searching ? detector.LastRejection : "")}");
+                Console.WriteLine($"      {id} {(coloured ? "c" : "p")} {i,2} vis {visible:F2} blur {look.BlurLength,5:F1} {r.Status,-9} det {(r.Detected ? 1 : 0)} found {(r.Found ? 1 : 0)} ok {(tracked ? 1 : 0)} err {error,6:F2} inl {r.Inliers} {(r.Status == TrackingStatus.Searching ? detector.LastRejection : "")} outline {detector.LastOutline.Best:F2}/{detector.LastOutline.Lead:F2}/{detector.LastOutline.Aligned:F2}");
         }
         if (!condition.NoSheet)
         {

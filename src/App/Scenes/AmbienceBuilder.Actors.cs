@@ -152,6 +152,7 @@ public static partial class AmbienceBuilder
             wing.Transform.LocalPosition = new Vector3(left ? -0.09f : 0.09f, 0.04f, 0.02f);
             wing.AddComponent<WingFlap>().Left = left;
         }
+        body.AddComponent<TurnTowardViewer>();
         pterosaur.AddComponent<pterosaurMoveController>().ATOGrp = group;
     }
 

@@ -20,9 +20,10 @@ namespace App.Scenes;
 /// the book's actors (ships and their wakes, a train through its tunnels, a pterosaur, road cars and a tank,
 /// an airplane), far scenery that scrolls by in two layers, clouds drifting across the sky and the sign that
 /// names the found model beside the banner.
-/// <para>Two cameras of its own draw it between the camera image and the models: the sky camera owns the
-/// canvas of clouds and sign, the ambience camera (orthographic, <see cref="OrthographicSize"/>) the toys on
-/// <see cref="RenderLayers.Ambience"/>. The AR camera clears depth after them, so the child's model and the
+/// <para>Three cameras of its own draw it between the camera image and the models: the sky camera owns the
+/// canvas of clouds, the ambience camera (orthographic, <see cref="OrthographicSize"/>) the toys on
+/// <see cref="RenderLayers.Ambience"/>, and the sign camera the sign's canvas, so the name stands in front of
+/// the scenery's skyline and actors. The AR camera clears depth after them, so the child's model and the
 /// screen's controls are always drawn over the ambience.</para>
 /// </summary>
 public static partial class AmbienceBuilder
@@ -35,6 +36,9 @@ public static partial class AmbienceBuilder
 
     /// <summary>Height of the shelf's middle above the view's centre, and how far it is tipped towards the viewer.</summary>
     public const float ShelfHeight = 3.17f, ShelfTiltDegrees = 20f;
+
+    /// <summary>Drawing order of the ambience's cameras: sky, toys, sign (all before the AR camera at 0).</summary>
+    public const float SkyDepth = -0.75f, ToysDepth = -0.5f, SignDepth = -0.25f;
 
     /// <summary>The sign's size against its picture's.</summary>
     public const float SignScale = 0.75f;
@@ -86,27 +90,30 @@ public static partial class AmbienceBuilder
         camera.OrthographicSize = OrthographicSize;
         camera.NearClipPlane = 1f;
         camera.FarClipPlane = 60f;
-        camera.Depth = -0.5f;
+        camera.Depth = ToysDepth;
         camera.ClearFlags = CameraClearFlags.DepthOnly;
         camera.CullingMask = RenderLayers.Mask(RenderLayers.Ambience);
         return camera;
     }
 
-    /// <summary>The sky's camera and canvas: the background panel of clouds and the sign.</summary>
+    /// <summary>The sky's canvas with the background panel of clouds, and the sign's canvas, drawn after the toys.</summary>
     private static void Sky(World world)
     {
-        var cameraObject = world.CreateGameObject("SkyCamera");
+        Clouds(CanvasCamera(world, "Sky", SkyDepth).Transform);
+        Sign(CanvasCamera(world, "Sign", SignDepth).Transform);
+    }
+
+    /// <summary>A camera that draws only a canvas of its own (NAME + "Canvas") at <paramref name="depth"/> in the order of cameras.</summary>
+    private static Canvas CanvasCamera(World world, string name, float depth)
+    {
+        var cameraObject = world.CreateGameObject(name + "Camera");
         cameraObject.Layer = RenderLayers.Ambience;
         cameraObject.Transform.Position = Origin + new Vector3(0f, 0f, -200f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.Depth = -0.75f;
+        camera.Depth = depth;
         camera.ClearFlags = CameraClearFlags.Nothing;
         camera.CullingMask = 0;
-
-        var canvasObject = SceneUi.CameraCanvas(world, "SkyCanvas", camera, RenderLayers.Ambience).GameObject;
-
-        Clouds(canvasObject.Transform);
-        Sign(canvasObject.Transform);
+        return SceneUi.CameraCanvas(world, name + "Canvas", camera, RenderLayers.Ambience);
     }
 
     private static void Clouds(Transform canvas)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Coloring;
+using App.Input;
 using App.Content.Look;
 using App.UI;
 using App.UI.Look;
@@ -57,10 +58,12 @@ public static class ColoringSceneUi
         scene.ButtonSaveTexture = save.GameObject;
         scene.PanelVoiceResetPhoto = play;
 
-        scene.PanelTakePhoto = PhotoPanel(root, photo);
+        scene.PanelTakePhoto = PhotoPanel(root, photo, out var photoBack);
 
-        Kit.IconButton(root, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(Edge, -Edge + Metrics.Margin), scene,
+        var back = Kit.IconButton(root, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(Edge, -Edge + Metrics.Margin), scene,
             nameof(PlayScene.ButttonBackToMaiMenu));
+        // On the photo the back key leaves the photo, as its back button does; elsewhere it leaves the book.
+        BackKey.Add(canvas.GameObject, photoBack, back);
         ButtonChange.AddClickSound(root, SceneUi.ClickSound(world));
     }
 
@@ -68,13 +71,13 @@ public static class ColoringSceneUi
     /// The photo panel: the picture in a white frame, a little tilted like a print, and under it back, share
     /// to a chat and share to the moments timeline.
     /// </summary>
-    private static GameObject PhotoPanel(Transform root, TakeOnePhoto photo)
+    private static GameObject PhotoPanel(Transform root, TakeOnePhoto photo, out Button back)
     {
         var panel = SceneUi.Panel(root, "PanelTakePhoto");
         var t = panel.Transform;
         photo.ImagePhoto = PhotoPrint(t, Color.Clear);
 
-        Kit.IconButton(t, "btnPhotoBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0.5f, 0f), new Vector2(-Step, BottomRow), photo, nameof(TakeOnePhoto.ToBack));
+        back = Kit.IconButton(t, "btnPhotoBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0.5f, 0f), new Vector2(-Step, BottomRow), photo, nameof(TakeOnePhoto.ToBack));
         Kit.IconButton(t, "btnShareChat", KitIcon.ShareChat, "发给好友", KitTone.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, BottomRow), photo,
             nameof(TakeOnePhoto.SharePhotoToWechat));
         Kit.IconButton(t, "btnShareMoments", KitIcon.ShareMoments, "朋友圈", KitTone.Grape, new Vector2(0.5f, 0f), new Vector2(Step, BottomRow), photo,

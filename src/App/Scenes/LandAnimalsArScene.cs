@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Content.Books;
+using App.Core;
 using App.Content.Sheets;
 using App.LandAnimals;
 using App.Services.Zento;
@@ -77,8 +78,14 @@ public static class LandAnimalsArScene
         var targets = world.CreateGameObject("ImageTargets");
         // A sheet shown to the camera has to lie inside the capture check's window before its animal comes.
         var checkWindow = FrameWindow.FromViewport(scene.Xmin, scene.Xmax, scene.Ymin, scene.Ymax);
+        // A sheet tapped on the contents screen is the one the desk starts on; taken once, so a later visit starts fresh.
+        string? opened = GlobeValue.OpenedSheet;
+        GlobeValue.OpenedSheet = null;
         foreach (int index in SheetBooks.CardIndices(Scenery.LandAnimals))
-            capture.Targets.Add(Target(world, targets.Transform, CardStore.Instance.cards[index].name, card, checkWindow));
+        {
+            string key = CardStore.Instance.cards[index].name;
+            capture.Targets.Add(Target(world, targets.Transform, key, card, checkWindow, key == opened));
+        }
 
         // The scene's own sounds, and the shutter of its photos.
         var sounds = SceneSounds.Add(world, [.. SceneSounds.LandAnimals, App.Content.Sounds.SoundCatalog.Shutter]);
@@ -96,7 +103,7 @@ public static class LandAnimalsArScene
     /// <summary>A model on its sheet is a hundredth of the sheet's width per unit, as in the colouring scenes.</summary>
     private const float ColorImageTargetScale = App.Coloring.ColorImageTarget.ModelScale;
 
-    private static LandAnimalsTarget Target(World world, Transform parent, string key, Transform card, FrameWindow checkWindow)
+    private static LandAnimalsTarget Target(World world, Transform parent, string key, Transform card, FrameWindow checkWindow, bool openedFor)
     {
         var go = world.CreateGameObject(TargetPrefix + key);
         // Inactive while it is put together, so the target takes its name and image when it wakes.
@@ -106,6 +113,7 @@ public static class LandAnimalsArScene
         controller.Width = SheetLayout.WidthMetres;
         controller.Height = SheetLayout.HeightMetres;
         controller.ShowWithin = checkWindow;
+        controller.OpenedFor = openedFor;
         var target = go.AddComponent<LandAnimalsTarget>();
         target.CardRoot = card;
         go.SetActive(true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using App.Content.Look;
 using App.Core;
+using App.Input;
 using App.UI.Look;
 using Engine.Core;
 using Engine.Rendering;
@@ -25,9 +26,12 @@ public static class LoadingScreenScene
 
     private const float Column = 250f;
 
+    /// <summary>The bubble under the cover with the line for the child: two lines of its text, within the 4:3 middle.</summary>
+    public static readonly Vector2 BlurbBoardSize = new(480f, 112f);
+
     private static readonly string[] Titles = ["海洋世界", "陆地动物", "远古时代", "交通工具"];
 
-    private static readonly string[] Blurbs =
+    public static readonly string[] Blurbs =
     [
         "鲨鱼、海龟、章鱼……给大海里的朋友涂上颜色，让它们游起来！",
         "骆驼、奶牛、大象、狮子……涂好颜色，和动物们一起玩！",
@@ -107,8 +111,9 @@ public static class LoadingScreenScene
         var contents = Kit.Button(t, "btnBookContent", "动物乐园", KitIcon.Sheets, KitTone.Leaf, new Vector2(0.5f, 0.5f), SecondButtonSlot,
             new Vector2(300f, Metrics.ButtonHeight), launch, nameof(LoadingScene.ButtonBookContent));
         contents.GameObject.SetActive(GlobeValue.SceneIndex == 1);
-        Kit.IconButton(t, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(Metrics.SpaceL, -Metrics.SpaceL + Metrics.Margin),
+        var back = Kit.IconButton(t, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(Metrics.SpaceL, -Metrics.SpaceL + Metrics.Margin),
             launch, nameof(LoadingScene.ButtonBack));
+        BackKey.Add(screen, back);
         screen.SetActive(true);
     }
 
@@ -119,13 +124,19 @@ public static class LoadingScreenScene
         var panel = SceneUi.Panel(root, PanelNames[book]);
         Background(panel.Transform, "Background", book);
         var cover = Kit.Box(panel.Transform, "Cover", KitNames.Cover(book));
+        CoverLanguage.Add(cover, book);
         cover.Type = ImageType.Simple;
         cover.PreserveAspect = true;
         Kit.Place(cover.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(180f, 40f), new Vector2(440f, 294f));
         var card = Kit.Box(panel.Transform, "BlurbBoard", KitNames.Toast);
-        Kit.Place(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(180f, -180f), new Vector2(460f, 100f));
+        Kit.Place(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(180f, -180f), BlurbBoardSize);
         var blurb = Kit.Label(card.Transform, "TextBlurb", Blurbs[book], Metrics.TextLabel, LabelStyle.OnDark);
-        Kit.Inset(blurb.RectTransform, Metrics.SpaceM);
+        // Inside the bubble's rim (the sprite's margin), with room to breathe on every side.
+        var rt = blurb.RectTransform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.OffsetMin = new Vector2(Metrics.Margin + Metrics.SpaceM, Metrics.Margin + Metrics.SpaceS);
+        rt.OffsetMax = -rt.OffsetMin;
         var title = Kit.Label(panel.Transform, "TextTitle", Titles[book], Metrics.TextTitle + 8, LabelStyle.OverPicture);
         Kit.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -Metrics.SpaceL), new Vector2(700f, 70f));
         return panel;

@@ -60,7 +60,7 @@ public static class MainMenuScene
         float[] startX = [0f, 600f, 1200f, -600f];
         for (int book = 0; book < 4; book++)
         {
-            var cover = Cover(strip.Transform, world, book, menu);
+            var cover = Cover(strip.Transform, book, menu);
             cover.Transform.LocalPosition = new Vector3(startX[book], 0f, 0f);
             menu.bookObjGrp[book] = cover;
         }
@@ -84,14 +84,13 @@ public static class MainMenuScene
         menuObject.SetActive(true);
     }
 
-    private static Image Cover(Transform strip, World world, int book, NMMUIManager menu)
+    private static Image Cover(Transform strip, int book, NMMUIManager menu)
     {
         var image = SceneUi.Image(strip, CoverButtons[book], Color.White, raycastTarget: true);
         image.RectTransform.AnchorMin = image.RectTransform.AnchorMax = image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         // A little under the cover art's size, so the centre cover stays clear of the bottom row.
         image.RectTransform.SizeDelta = new Vector2(420f, 280f);
-        string sprite = KitNames.Cover(book);
-        if (world.Resources.Exists(sprite)) image.Sprite = world.Resources.Load<Sprite>(sprite);
+        CoverLanguage.Add(image, book);
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         // The menu tints the covers itself (bright centre, dimmed sides).

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Content.Look;
+using App.Input;
 using App.Menus;
 using App.UI.Look;
 using Engine.Core;
@@ -57,9 +58,11 @@ public static class RewardWallScene
         Kit.Place(page.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, ColoringSceneUi.Edge + 22f), new Vector2(200f, 50f));
         wall.PageText = page;
 
-        Kit.IconButton(root, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(ColoringSceneUi.Edge, -ColoringSceneUi.Edge + Metrics.Margin),
+        var back = Kit.IconButton(root, "btnBack", KitIcon.Back, "返回", KitTone.Sky, new Vector2(0f, 1f), new Vector2(ColoringSceneUi.Edge, -ColoringSceneUi.Edge + Metrics.Margin),
             wall, nameof(RewardWall.BackToMainMenu));
-        wall.Viewer = BuildViewer(root, wall);
+        wall.Viewer = BuildViewer(root, wall, out var close);
+        // An open photo closes first, as its close button does; then the wall is left.
+        BackKey.Add(holder, close, back);
         holder.SetActive(true);
         return wall;
     }
@@ -110,7 +113,7 @@ public static class RewardWallScene
         return box.GameObject;
     }
 
-    private static GameObject BuildViewer(Transform root, RewardWall wall)
+    private static GameObject BuildViewer(Transform root, RewardWall wall, out Button close)
     {
         var panel = SceneUi.Panel(root, "PanelViewer");
         var t = panel.Transform;
@@ -127,7 +130,7 @@ public static class RewardWallScene
         broken.GameObject.SetActive(false);
         wall.ViewerPlaceholder = broken.GameObject;
 
-        Kit.IconButton(frame.Transform, "btnClose", KitIcon.Close, null, KitTone.Cream, new Vector2(1f, 1f), new Vector2(36f, 36f), wall, nameof(RewardWall.CloseViewer));
+        close = Kit.IconButton(frame.Transform, "btnClose", KitIcon.Close, null, KitTone.Cream, new Vector2(1f, 1f), new Vector2(36f, 36f), wall, nameof(RewardWall.CloseViewer));
         float step = Metrics.RoundButton + 2f * Metrics.Margin + Metrics.SpaceXL;
         Kit.IconButton(t, "btnDelete", KitIcon.Clear, "删除", KitTone.Coral, new Vector2(0.5f, 0f), new Vector2(-step, ColoringSceneUi.BottomRow), wall, nameof(RewardWall.AskDelete));
         Kit.IconButton(t, "btnShareChat", KitIcon.ShareChat, "发给好友", KitTone.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, ColoringSceneUi.BottomRow), wall,

@@ -10,13 +10,33 @@ public partial class Coloring3DControl
     /// <summary>Freezes the current colours now (the save-texture button).</summary>
     public void UpdateTempTexture() => StartCoroutine(SaveRenderTexture());
 
-    /// <summary>Binds the snapshot and its corners to the model's material.</summary>
+    /// <summary>
+    /// Binds the snapshot and its corners to the model's material. Without a snapshot (the sheet was only swept
+    /// past) the model wears plain paper, a shade under white so that the light still rounds it like a toy;
+    /// no texture at all would leave it a flat white cut-out.
+    /// </summary>
     public void UseTempTexture()
     {
         if (MyColorModel is not { IsAlive: true } colorModel) return;
         SetVector(colorModel.MyRenderer?.Material, StaticTexTargetAnglePoint1, StaticTexTargetAnglePoint2,
             StaticTexTargetAnglePoint3, StaticTexTargetAnglePoint4);
-        colorModel.SetRenderer(staticTexture);
+        colorModel.SetRenderer(staticTexture is { IsAlive: true } snapshot ? snapshot : Paper);
+    }
+
+    /// <summary>The colour of uncoloured paper on a model that has no snapshot to wear.</summary>
+    public static readonly Color32 PaperColour = new(236, 232, 224, 255);
+
+    private Texture2D? paper;
+
+    /// <summary>One pixel of <see cref="PaperColour"/>: every point of the sheet reads the same from it.</summary>
+    private Texture2D Paper
+    {
+        get
+        {
+            if (paper is { IsAlive: true } kept) return kept;
+            paper = new Texture2D(1, 1, [PaperColour.R, PaperColour.G, PaperColour.B, PaperColour.A], mipChain: false) { Name = "Paper" };
+            return paper;
+        }
     }
 
     /// <summary>Drops the snapshot so the model wears the live image again; its texture is kept for the next one.</summary>
@@ -67,11 +87,15 @@ public partial class Coloring3DControl
             yield break;
         }
         var model = MyColorModel;
+        var source = renderTexture!;
         model?.ScreenCapture(true);
         Corners(target, out StaticTexTargetAnglePoint1, out StaticTexTargetAnglePoint2,
             out StaticTexTargetAnglePoint3, out StaticTexTargetAnglePoint4);
+        float clarity = Camera is { IsAlive: true } camera
+            ? Clarity(camera, source.Width, source.Height, StaticTexTargetAnglePoint1, StaticTexTargetAnglePoint2,
+                StaticTexTargetAnglePoint3, StaticTexTargetAnglePoint4, target.Width * 1000f, target.Height * 1000f)
+            : 0f;
         SetDynamicPic();
-        var source = renderTexture!;
         RenderTexture.Active = source;
         yield return WaitForEndOfFrame.Instance;
         if (source.IsAlive)
@@ -79,6 +103,7 @@ public partial class Coloring3DControl
             // Another snapshot may have finished while this one waited; only the newest texture is kept.
             SetDynamicPic();
             staticTexture = ReadActive(source, TakeSnapshotTexture(source));
+            SnapshotClarity = clarity;
             SnapshotCount++;
         }
         RenderTexture.Active = null;

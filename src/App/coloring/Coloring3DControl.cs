@@ -10,7 +10,8 @@ namespace App.Coloring;
 /// The colouring capture of a book scene. While a sheet is tracked its model's material gets the live camera
 /// image and the sheet's four corners every frame, so the shader paints the model from the sheet as the
 /// camera sees it; once the whole sheet is in view the image and corners are frozen into a snapshot, which the
-/// model keeps when the sheet is lost and the model is parked in front of the child.
+/// model keeps when the sheet is lost and the model is parked in front of the child. A sheet seen too nearly
+/// edge on to read its colours is painted from the snapshot instead (see <see cref="ClearPixelsPerMm"/>).
 /// </summary>
 public partial class Coloring3DControl : ScriptBehaviour
 {
@@ -74,6 +75,7 @@ public partial class Coloring3DControl : ScriptBehaviour
         if (ReferenceEquals(Instance, this)) Instance = null;
         if (staticTexture is { IsAlive: true } t) World.Destroy(t);
         if (spareSnapshot is { IsAlive: true } spare) World.Destroy(spare);
+        if (paper is { IsAlive: true } p) World.Destroy(p);
     }
 
     /// <summary>A sheet was found; its target has already placed <paramref name="colorM"/>'s model on it.</summary>
@@ -109,9 +111,15 @@ public partial class Coloring3DControl : ScriptBehaviour
         StartCoroutine(nameof(AutoUpdateTexture));
     }
 
-    /// <summary>The sheet on show was lost: park its model wearing the snapshot.</summary>
+    /// <summary>
+    /// The sheet on show was lost: park its model wearing the snapshot. The manipulators start from their
+    /// natural pose: while the sheet was tracked they heard every drag (painting on the desk, looking round)
+    /// and would otherwise park the model turned and tipped on end.
+    /// </summary>
     public void OnLost()
     {
+        MyRotateXAxisAndScale?.ResetValue();
+        MyElementObjControl?.ResetValue();
         if (Model is { IsAlive: true } model)
         {
             var t = model.Transform;
@@ -168,9 +176,15 @@ public partial class Coloring3DControl : ScriptBehaviour
     {
         if (targetBehaviour is not { IsAlive: true } target || !TargetTraceState || MyColorModel is not { IsAlive: true } colorModel) return;
         Corners(target, out var c1, out var c2, out var c3, out var c4);
-        SetVector(colorModel.MyRenderer?.Material, c1, c2, c3, c4);
         if (Camera is { IsAlive: true } camera && camera.GetComponent<CameraImageView>() is { } image && image.TargetTexture is { } live)
             renderTexture = live;
+        WearsSnapshotWhileTracked = WearSnapshotNow(target, c1, c2, c3, c4);
+        if (WearsSnapshotWhileTracked)
+        {
+            UseTempTexture();
+            return;
+        }
+        SetVector(colorModel.MyRenderer?.Material, c1, c2, c3, c4);
         colorModel.SetRenderer(renderTexture);
     }
 }

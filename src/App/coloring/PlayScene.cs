@@ -1,5 +1,6 @@
 using System.Collections;
 using App.Core;
+using App.UI;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Scheduling;
@@ -71,6 +72,7 @@ public class PlayScene : ScriptBehaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        PhotoScreen.Leave(this);
     }
 
     public void SetUIstate(int state) => SetUIstate((UIState)state);
@@ -78,6 +80,8 @@ public class PlayScene : ScriptBehaviour
     private void SetUIstate(UIState state)
     {
         currentUIState = state;
+        if (state == UIState.Photo) PhotoScreen.Enter(this);
+        else PhotoScreen.Leave(this);
         switch (state)
         {
             case UIState.Scanning:

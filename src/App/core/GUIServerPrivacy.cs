@@ -6,7 +6,8 @@ namespace App.Core;
 /// <summary>
 /// The consent overlay: until the user has accepted the terms and the privacy policy once, it stands over
 /// every scene, and the camera tracking is not started. Agree stores the consent, removes the overlay and
-/// starts tracking; Disagree ends the app and stores nothing, so the next start asks again.
+/// starts tracking; Disagree ends the app and stores nothing, so the next start asks again. Whatever would
+/// write to the user's data folder before then waits for the consent through <see cref="WhenConsented"/>.
 /// </summary>
 public class GUIServerPrivacy : ScriptBehaviour
 {
@@ -33,6 +34,9 @@ public class GUIServerPrivacy : ScriptBehaviour
 
     [NonSerialized] private bool _answered;
 
+    // Work that writes to the data folder, held per world until the user has agreed.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, List<Action>> s_waiting = new();
+
     /// <summary>Whether consent to the current texts is stored.</summary>
     public static bool UserAgreePrivacy => World.Current is { } world && world.Store.GetInt(UserAgreePrivacyValue) == 1;
 
@@ -51,6 +55,18 @@ public class GUIServerPrivacy : ScriptBehaviour
             StartTracking(world);
         }
         else Instance?.SetUIPage(1);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> at once when consent is stored in <paramref name="world"/>, else when the
+    /// user agrees (never, when the user disagrees): the place for anything that writes to the data folder.
+    /// </summary>
+    public static void WhenConsented(World world, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(action);
+        if (world.Store.GetInt(UserAgreePrivacyValue) == 1) action();
+        else s_waiting.GetOrCreateValue(world).Add(action);
     }
 
     /// <summary>Shows a page of the overlay through the live overlay (made from its template when there is none).</summary>
@@ -92,6 +108,11 @@ public class GUIServerPrivacy : ScriptBehaviour
         World.Store.SetInt(UserAgreePrivacyValue, 1);
         SetUIPage(0);
         StartTracking(World);
+        if (s_waiting.TryGetValue(World, out var waiting))
+        {
+            s_waiting.Remove(World);
+            foreach (var action in waiting) action();
+        }
     }
 
     protected override void Start() => instance = this;

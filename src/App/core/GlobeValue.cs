@@ -34,6 +34,9 @@ public class GlobeValue
     /// <summary>The chosen book: 0 Sea World, 1 Land Animals, 2 Ancient Ages, 3 Traffic Tools.</summary>
     public static int SceneIndex;
 
+    /// <summary>The sheet a child tapped to open the next scene on, or null; the scene takes it when it is built.</summary>
+    public static string? OpenedSheet;
+
     /// <summary>The second language in memory; English until the language selection has started.</summary>
     public static Language currentLanguage = Language.English;
 

@@ -40,7 +40,12 @@ public class BookContentUIManager : ScriptBehaviour
     {
         if (_leaving) return;
         if (ButtonName == "btnBack") Leave(LaunchScene);
-        else if (ButtonName == "btnPlay" || ButtonName.StartsWith(SheetButtonPrefix, StringComparison.Ordinal)) Leave(PlayScene);
+        else if (ButtonName == "btnPlay") Leave(PlayScene);
+        else if (ButtonName.StartsWith(SheetButtonPrefix, StringComparison.Ordinal))
+        {
+            GlobeValue.OpenedSheet = ButtonName[SheetButtonPrefix.Length..];
+            Leave(PlayScene);
+        }
     }
 
     private void Leave(string scene)

@@ -3,6 +3,7 @@ using App.Audio;
 using App.Core;
 using App.LandAnimals.Animals;
 using App.Services.Zento;
+using App.UI;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -74,6 +75,7 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        PhotoScreen.Leave(this);
     }
 
     protected override void Update()
@@ -152,6 +154,7 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
     public void takePhoto()
     {
         isShareState = true;
+        PhotoScreen.Enter(this);
         CancelInvoke();
         if (SoundManager.GetInstance() is { } sounds) sounds.isShare = true;
         UIPanelHide(1);
@@ -205,6 +208,7 @@ public partial class LandAnimalsUIManager : ScriptBehaviour
     private void LeavePhoto(bool withButtonSound)
     {
         isShareState = false;
+        PhotoScreen.Leave(this);
         var sounds = SoundManager.GetInstance();
         if (sounds is not null) sounds.isShare = false;
         UIPanelSetPlay();

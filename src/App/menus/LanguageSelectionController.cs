@@ -6,7 +6,8 @@ namespace App.Menus;
 /// <summary>
 /// The language panel: the second language (1 English, 2 French, 3 German) stored under "LG_Num" and
 /// mirrored in <see cref="GlobeValue.currentLanguage"/>, with a marker on the chosen button. On start a
-/// missing or unknown stored value selects English and stores it.
+/// missing or unknown stored value selects English and stores it, once the privacy terms are agreed to: until
+/// then nothing is written (an absent value reads as English anyway).
 /// </summary>
 public class LanguageSelectionController : ScriptBehaviour
 {
@@ -19,9 +20,22 @@ public class LanguageSelectionController : ScriptBehaviour
     protected override void Start()
     {
         lg_num = World.Store.GetInt(NewMainMenuManager.LG_Num);
-        if (lg_num is not (2 or 3)) LGButtonClick(1);
-        else MoveMarker();
+        if (lg_num is (2 or 3)) MoveMarker();
+        else if (GUIServerPrivacy.UserAgreePrivacy) LGButtonClick(1);
+        else
+        {
+            lg_num = 1;
+            MoveMarker();
+            var world = World;
+            GUIServerPrivacy.WhenConsented(world, () => StoreDefault(world));
+        }
         GlobeValue.currentLanguage = (GlobeValue.Language)(lg_num - 1);
+    }
+
+    /// <summary>English stored after the user agreed, unless a language was chosen meanwhile.</summary>
+    private static void StoreDefault(World world)
+    {
+        if (world.Store.GetInt(NewMainMenuManager.LG_Num) is not (1 or 2 or 3)) world.Store.SetInt(NewMainMenuManager.LG_Num, 1);
     }
 
     /// <summary>Language button <paramref name="num"/> (1, 2 or 3); other numbers are ignored.</summary>

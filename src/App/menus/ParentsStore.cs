@@ -9,17 +9,32 @@ public static class ParentsStore
 {
     public const string NotSet = "未设置";
 
-    /// <summary>The name with every carriage return, line feed, tab and space removed; nothing left: <see cref="NotSet"/>.</summary>
+    /// <summary>
+    /// The name without its stray carriage returns, line feeds, tabs and spaces: all go, except that a run of
+    /// them between two letters or digits of a spaced script (Latin, Greek, Cyrillic) becomes one space, so
+    /// "Mia  Li" keeps its two words while "小 明" becomes "小明". Nothing left: <see cref="NotSet"/>.
+    /// </summary>
     public static string CleanName(string? typed)
     {
         if (string.IsNullOrEmpty(typed)) return NotSet;
         var kept = new StringBuilder(typed.Length);
+        bool gap = false;
         foreach (char c in typed)
         {
-            if (c is not ('\r' or '\n' or '\t' or ' ')) kept.Append(c);
+            if (c is '\r' or '\n' or '\t' or ' ')
+            {
+                gap = true;
+                continue;
+            }
+            if (gap && kept.Length > 0 && IsSpacedLetter(kept[^1]) && IsSpacedLetter(c)) kept.Append(' ');
+            gap = false;
+            kept.Append(c);
         }
         return kept.Length == 0 ? NotSet : kept.ToString();
     }
+
+    // Below the CJK blocks: scripts that separate their words with spaces.
+    private static bool IsSpacedLetter(char c) => c < '\u2E80' && char.IsLetterOrDigit(c);
 
     /// <summary>"2019-3-5": the three numbers joined with "-", no leading zeros; all 0: <see cref="NotSet"/>.</summary>
     public static string BirthdayText(int year, int month, int day) =>

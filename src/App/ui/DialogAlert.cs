@@ -9,8 +9,8 @@ namespace App.UI;
 /// <summary>
 /// A toast: a box with an optional title and a message, made from a template, popped in with a short
 /// overshoot. Shown with a time it holds, fades out over 1 s and is destroyed; without one the next
-/// pointer release anywhere closes it. The close callback and the timed flag are shared by all toasts:
-/// the most recent Show decides them for every toast on screen.
+/// pointer release anywhere closes it. One toast at a time: a new one replaces the toast showing, which
+/// closes with its own callback first, so a message never shows through another.
 /// </summary>
 public class DialogAlert : ScriptBehaviour
 {
@@ -37,6 +37,9 @@ public class DialogAlert : ScriptBehaviour
     // The frame the toast appeared in: the release that opened it (a button's click) must not close it.
     [NonSerialized] private int _shownFrame;
 
+    // Destroying waits for the end of the frame: a toast replaced or closed earlier in it must not close twice.
+    [NonSerialized] private bool _closed;
+
     public static DialogAlert? Show(string path, Transform parent, string content) => Show(path, parent, null, content, 0f, null);
 
     public static DialogAlert? Show(string path, Transform parent, string content, Delegate? onCloseEvent) =>
@@ -59,11 +62,12 @@ public class DialogAlert : ScriptBehaviour
     /// </summary>
     public static DialogAlert? Show(string path, Transform parent, string? title, string content, float time, Delegate? onCloseEvent)
     {
-        autoDestroy = time > 0f;
-        OnCloseEvent = onCloseEvent;
         var world = parent.World;
         var template = world.Resources.Load<GameObject>(path);
         if (template is null) return null;
+        foreach (var showing in world.FindObjectsOfType<DialogAlert>()) showing.Del();
+        autoDestroy = time > 0f;
+        OnCloseEvent = onCloseEvent;
         var clone = world.Instantiate(template, parent);
         clone.Transform.LocalPosition = Vector3.Zero;
         clone.Transform.LocalScale = Vector3.One;
@@ -99,16 +103,17 @@ public class DialogAlert : ScriptBehaviour
     /// <summary>Fades the toast out over 1 s, then closes it.</summary>
     public void StartFadeOut() => BTool.Alpha(Transform, 0f, FadeSeconds, Del);
 
-    /// <summary>Calls the shared close callback, then destroys the toast.</summary>
+    /// <summary>Calls the close callback, then destroys the toast; a toast already closed does nothing.</summary>
     public void Del()
     {
-        if (!IsAlive) return;
+        if (!IsAlive || _closed) return;
+        _closed = true;
         OnCloseEvent?.Invoke();
         Destroy(GameObject);
     }
 
     protected override void Update()
     {
-        if (!autoDestroy && World.Time.FrameCount > _shownFrame && World.Input.GetMouseButtonUp(0)) Del();
+        if (!_closed && !autoDestroy && World.Time.FrameCount > _shownFrame && World.Input.GetMouseButtonUp(0)) Del();
     }
 }

@@ -124,11 +124,18 @@ public sealed class DeskBar : ScriptBehaviour
 
     public void ShowBar() => Hidden = false;
 
+    /// <summary>
+    /// The bar is the desk's, not the scene's: it keeps off a scene's photo, both the shot and the picture
+    /// shown after it. Late in the frame, so a photo started by any of the frame's scripts is seen before the shot.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        bool show = !PhotoScreen.IsUp;
+        if (GetComponent<Canvas>() is { } own && own.Enabled != show) own.Enabled = show;
+    }
+
     protected override void Update()
     {
-        // The bar is the desk's, not the scene's: when the scene hides its UI for a photo, the bar goes too.
-        bool sceneUiHidden = App.Coloring.PlayScene.Instance?.MyCanvas is { IsAlive: true, Enabled: false };
-        if (GetComponent<Canvas>() is { } own && own.Enabled == sceneUiHidden) own.Enabled = !sceneUiHidden;
         if (Controller is null || Bar is null) return;
         bool book = Controller.HasBook;
         if (Bar.ActiveSelf != (book && !Hidden)) Bar.SetActive(book && !Hidden);

@@ -38,6 +38,13 @@ public static class UiLocator
         return found;
     }
 
+    /// <summary>Whether this element is visible by the rule above (active, drawing, at least partly on screen).</summary>
+    public static bool IsOnScreen(RectTransform rt)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        return IsVisible(rt, RenderSystem.Of(rt.GameObject.World).Screen, out _);
+    }
+
     private static bool IsVisible(RectTransform rt, Screen screen, out Rect rect)
     {
         rect = default;

@@ -54,6 +54,12 @@ public class ImageTargetController : ScriptBehaviour
     /// </summary>
     public FrameWindow? ShowWithin { get; set; }
 
+    /// <summary>
+    /// The sheet the scene was opened for (a child tapped its card). Trackers ignore it; a camera that frames
+    /// sheets by itself starts on this one instead of an overview of the book.
+    /// </summary>
+    public bool OpenedFor { get; set; }
+
     /// <summary>The corners of the sheet in the last frame it was seen in.</summary>
     public FrameCorners LastCorners { get; internal set; }
 

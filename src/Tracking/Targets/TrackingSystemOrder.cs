@@ -21,9 +21,9 @@ public static class TrackingSystemOrder
     /// <summary>Found and lost, on this frame's image, before UI events and Updates.</summary>
     public const int Runtime = SystemOrder.UiEvents - 20;
 
-    /// <summary>Reading the drawn frame back from the GPU, after it was rendered.</summary>
     /// <summary>The sheet captures: they step nothing, their place only keeps the orders apart.</summary>
     public const int SheetCaptures = Runtime + 5;
 
+    /// <summary>Reading the drawn frame back from the GPU, after it was rendered.</summary>
     public const int FrameReadBack = SystemOrder.Render + 50;
 }

@@ -36,6 +36,21 @@ public sealed record DetectorSettings
     public bool BlurredSearch { get; init; } = true;
 
     /// <summary>
+    /// When matching finds nothing, look for a sheet by its paper's outline and tell which by its printed lines
+    /// (a heavily coloured, small or half-hidden sheet keeps too few features to match).
+    /// </summary>
+    public bool OutlineSearch { get; init; } = true;
+
+    /// <summary>Correlation of an outline's lines with the best sheet's needed to try it (-1..1).</summary>
+    public double OutlineMinScore { get; init; } = 0.3;
+
+    /// <summary>How far the best sheet's correlation must lead the next sheet's.</summary>
+    public double OutlineMinLead { get; init; } = 0.05;
+
+    /// <summary>Correlation the aligned find must still have.</summary>
+    public double OutlineConfirmScore { get; init; } = 0.3;
+
+    /// <summary>
     /// Cores the descriptor matching may use (0 = all). Matching against every registered sheet is most of a
     /// detection's cost and grows with the number of sheets; the answer is the same for any value.
     /// </summary>

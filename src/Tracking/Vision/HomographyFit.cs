@@ -349,6 +349,15 @@ internal static class HomographyFit
         return count;
     }
 
+    /// <summary>The homography taking the four points of <paramref name="src"/> to those of <paramref name="dst"/>.</summary>
+    internal static bool FromFour(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, out Homography h)
+    {
+        Span<int> pick = stackalloc int[4];
+        for (int i = 0; i < 4; i++)
+            pick[i] = i;
+        return SolveFour(src, dst, pick, out h);
+    }
+
     private static bool SolveFour(ReadOnlySpan<Point2f> src, ReadOnlySpan<Point2f> dst, ReadOnlySpan<int> pick, out Homography h)
     {
         Span<double> a = stackalloc double[8 * 9];

@@ -40,7 +40,8 @@ internal sealed class HomographyRefiner : IDisposable
     private FlowPyramid? _blurred;
     private int _count;
     private Scalar _refMean, _refStd;
-    private uint _seed = 0x2545F491u;
+    private const uint Seed = 0x2545F491u;
+    private uint _seed = Seed;
     private readonly Mat _local = new();
     private bool _flatten;
 
@@ -125,6 +126,12 @@ internal sealed class HomographyRefiner : IDisposable
             _blurred = null;
         }
     }
+
+    /// <summary>
+    /// Starts the fit's sampling afresh, as on a new refiner: a detector does this before every search, so that what it
+    /// finds in a frame does not depend on the searches it made before (on other frames, other clips).
+    /// </summary>
+    public void Restart() => _seed = Seed;
 
     /// <summary>The coarsest reference level still at least as large as the sheet appears in the frame.</summary>
     internal static int LevelFor(ReferenceTarget target, in SheetQuad quad)

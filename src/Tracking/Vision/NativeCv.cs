@@ -119,6 +119,60 @@ internal static class NativeCv
     /// <summary>Per-element <paramref name="a"/> * <paramref name="scale"/> / <paramref name="b"/>, saturated to <paramref name="dst"/>'s type (0 where b is 0).</summary>
     public static void Divide(Mat a, Mat b, Mat dst, double scale) => PerElement(a, b, dst, divide: true, scale);
 
+    /// <summary>Threshold of <paramref name="src"/> into <paramref name="dst"/>; returns the threshold used (Otsu's when asked for).</summary>
+    public static double Threshold(Mat src, Mat dst, double threshold, double maxValue, ThresholdTypes type)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr);
+        double used;
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_threshold(i, o, threshold, maxValue, (int)type, out used));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+        return used;
+    }
+
+    /// <summary>A morphological operation with <paramref name="kernel"/> (borders replicated).</summary>
+    public static void MorphologyEx(Mat src, Mat dst, MorphTypes op, Mat kernel)
+    {
+        IntPtr i = In(src.CvPtr), o = Out(dst.CvPtr), k = In(kernel.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_morphologyEx(i, o, (int)op, k, new Point(-1, -1), 1, (int)BorderTypes.Replicate, default));
+        }
+        finally
+        {
+            FreeIn(i);
+            FreeOut(o);
+            FreeIn(k);
+        }
+        GC.KeepAlive(src);
+        GC.KeepAlive(dst);
+        GC.KeepAlive(kernel);
+    }
+
+    /// <summary>Outer contours of a binary image into a native <c>std::vector&lt;std::vector&lt;cv::Point&gt;&gt;*</c>.</summary>
+    public static void FindOuterContours(Mat binary, IntPtr contours)
+    {
+        IntPtr i = In(binary.CvPtr);
+        try
+        {
+            NativeMethods.HandleException(NativeMethods.imgproc_findContours2_vector(i, contours, (int)RetrievalModes.External,
+                (int)ContourApproximationModes.ApproxNone, default));
+        }
+        finally
+        {
+            FreeIn(i);
+        }
+        GC.KeepAlive(binary);
+    }
+
     /// <summary>Half the size, smoothed first (a level of a Gaussian pyramid).</summary>
     public static void PyrDown(Mat src, Mat dst)
     {

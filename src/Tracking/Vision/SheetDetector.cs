@@ -94,6 +94,7 @@ public sealed class SheetDetector : IDisposable
             _blurOffsets.Add(Math.Max(first, 0));
         }
         _blurRows += target.BlurDescriptors.Rows;
+        _outlines.Add(target);
         return _targets.Count - 1;
     }
 
@@ -118,6 +119,7 @@ public sealed class SheetDetector : IDisposable
             return false;
         }
 
+        _refiner.Restart();
         double areaScale = (double)gray.Width * gray.Height / (640.0 * 480.0);
         int budget = (int)(_settings.Features.FrameKeypoints * Math.Clamp(Math.Sqrt(areaScale), 0.5, 2.5));
         ReadOnlySpan<KeyPoint> keypoints = _extractor.DetectAndComputeReused(gray, budget, _descriptors);
@@ -134,8 +136,15 @@ public sealed class SheetDetector : IDisposable
         Collect(_matcher.Match2(_descriptors, _settings.MatchingThreads), keypoints, blurred: false);
         if (TryCandidates(gray, out detection))
             return true;
-        if (!blurredViews || !_settings.BlurredSearch || _blurRows == 0)
+        if (!blurredViews)
             return false;
+        if (_settings.BlurredSearch && _blurRows > 0 && TryBlurred(gray, keypoints, out detection))
+            return true;
+        return _settings.OutlineSearch && TryOutline(gray, out detection);
+    }
+
+    private bool TryBlurred(Mat gray, ReadOnlySpan<KeyPoint> keypoints, out SheetDetection detection)
+    {
         // A sheet swept past the camera keeps few of its sharp features; its views smeared the way the frame is may
         // still match. The frame's smear is measured in the frame, the views' on the sheet: the views nearest the
         // frame's direction serve a sheet lying within about 22 degrees of upright in the picture.
@@ -145,6 +154,59 @@ public sealed class SheetDetector : IDisposable
         Collect(_blurMatchers[direction].Match2(_descriptors, _settings.MatchingThreads), keypoints, blurred: true);
         return TryCandidates(gray, out detection, BlurredCandidates);
     }
+
+    /// <summary>
+    /// A sheet with too few features for matching (heavily coloured, small, half out of the frame) found by its outline
+    /// and told by its printed lines, then aligned with the reference; believed only when the aligned frame lines up
+    /// with the reference and its lines still match that sheet's.
+    /// </summary>
+    private bool TryOutline(Mat gray, out SheetDetection detection)
+    {
+        detection = default;
+        _outlineScore = double.NaN;
+        if (!_outlines.Find(gray, _settings.OutlineMinScore, _settings.OutlineMinLead, out int index, out Homography h))
+            return false;
+        ReferenceTarget target = _targets[index];
+        // The outline's corners are a pixel or two off, and where they lie outside the frame only guessed: align from
+        // each of the best-matching guesses and keep the one that most of the sheet's points agree with.
+        Span<Homography> placements = _placements;
+        int count = _outlines.Placements(index, placements);
+        bool aligned = false;
+        int agreed = 0;
+        for (int k = 0; k < count; k++)
+        {
+            Homography start = placements[k];
+            if (_refiner.Refine(gray, target, ref start, out int points, out _, 6, 0.05, coarseWhenSmall: false) && points > agreed)
+                (aligned, agreed, h) = (true, points, start);
+        }
+        if (!aligned)
+        {
+            (_reason, _rejected) = ("its outline does not line up with the reference", index);
+            return false;
+        }
+        double aspect = (double)target.ImageSize.Width / target.ImageSize.Height;
+        if (QuadCheck.Reject(target.Corners.Transform(h), gray.Size(), aspect, _settings.Limits) is not null)
+        {
+            (_reason, _rejected) = ("implausible outline once aligned", index);
+            return false;
+        }
+        _outlineScore = _outlines.Score(index, h);
+        if (!(_outlineScore >= _settings.OutlineConfirmScore))
+        {
+            (_reason, _rejected) = ("its aligned outline's lines do not match", index);
+            return false;
+        }
+        detection = new SheetDetection(index, target.Id, target.Corners.Transform(h), h, agreed);
+        (_reason, _rejected) = ("", -1);
+        return true;
+    }
+
+    private readonly OutlineSearch _outlines = new();
+    private readonly Homography[] _placements = new Homography[4];
+    private double _outlineScore = double.NaN;
+
+    /// <summary>The outline search's last figures, for tuning: best correlation, its lead, and the aligned find's correlation.</summary>
+    public (double Best, double Lead, double Aligned) LastOutline => (_outlines.BestScore, _outlines.Lead, _outlineScore);
 
     private readonly List<int> _blurOffsets = [];
     private readonly SmearDirection _smear = new();
@@ -310,6 +372,7 @@ public sealed class SheetDetector : IDisposable
         foreach (HammingMatcher m in _blurMatchers)
             m.Dispose();
         _smear.Dispose();
+        _outlines.Dispose();
         _refiner.Dispose();
         _gray.Dispose();
         _descriptors.Dispose();

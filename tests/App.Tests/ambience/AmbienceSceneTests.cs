@@ -45,6 +45,12 @@ public sealed class AmbienceSceneTests
         Assert.Equal(CameraClearFlags.DepthOnly, ar.ClearFlags);
         foreach (var renderer in w.FindObjectsOfType<Renderer>())
             if (renderer.Transform.IsChildOf(w.Find("Ambience")!.Transform)) Assert.Equal(RenderLayers.Ambience, renderer.GameObject.Layer);
+
+        // The sign's camera comes after every other camera but the AR one: no skyline, train or cloud covers the name.
+        Assert.NotNull(w.Find("SignCanvas/Sign/SignBoard"));
+        var sign = w.Find("SignCanvas")!.GetComponent<Engine.UI.Canvas>()!.WorldCamera!;
+        Assert.True(sign.Depth < ar.Depth);
+        Assert.All(w.FindObjectsOfType<Camera>().Where(c => c != sign && c != ar), c => Assert.True(c.Depth < sign.Depth, $"{c.GameObject.Name} draws over the sign"));
     }
 
     [Fact]
@@ -74,7 +80,7 @@ public sealed class AmbienceSceneTests
         using var f = new ColoringSceneFixture(Scenery.TrafficTools, language);
         f.Step();
         var sign = SignTextManager.GetInstance()!;
-        var board = f.World.Find("SkyCanvas/Sign/SignBoard")!;
+        var board = f.World.Find("SignCanvas/Sign/SignBoard")!;
         Assert.Equal(4, sign.sceneNum);
         Assert.Equal("", sign.signText!.Content);
         Assert.Equal(0f, board.Transform.LocalScale.X);
@@ -107,7 +113,7 @@ public sealed class AmbienceSceneTests
         f.Rendering.Screen.SetSize(width, height);
         f.Show("airplane", InView);
         f.StepSeconds(0.5);
-        var sign = f.World.Find("SkyCanvas/Sign/SignBoard")!.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
+        var sign = f.World.Find("SignCanvas/Sign/SignBoard")!.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
         var banner = f.Scene.TextName!.RectTransform.Parent!.GameObject.GetComponent<Engine.UI.RectTransform>()!.GetScreenRect();
         Assert.True(sign.XMin >= 0f && sign.YMin >= 0f && sign.XMax <= width && sign.YMax <= height, $"sign {sign} leaves the {width}x{height} screen");
         Assert.True(sign.XMin >= banner.XMax, $"sign {sign} covers the banner {banner}");

@@ -151,6 +151,35 @@ public sealed class FlyerTests : IDisposable
         Assert.True(_w.World.Until(() => flyer.Transform.LocalPosition == same[0], 20));
         Assert.False(float.IsNaN(flyer.Transform.LocalPosition.X));
     }
+
+    [Fact]
+    public void The_pterosaur_turns_its_spread_wings_towards_the_camera_whichever_way_it_crosses_the_view()
+    {
+        // It crosses the view from side to side in front of a camera looking along +z, as on the book's shelf.
+        var camera = _w.Node("Camera", null, new Vector3(0f, 0.3f, -5f));
+        camera.AddComponent<Engine.Rendering.Camera>();
+        camera.Tag = Engine.Rendering.Camera.MainCameraTag;
+        var across = Enumerable.Range(0, 7).Select(i => new Vector3(i % 2 == 0 ? -2f : 2f, 0f, 0.1f * i)).ToArray();
+        var (flyer, _) = Pterosaur(across);
+        var body = _w.Node("Body", flyer.GameObject);
+        var turn = body.AddComponent<TurnTowardViewer>();
+
+        int rightwards = 0, leftwards = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            _w.World.Step();
+            if (MathF.Abs(turn.Lean - turn.TargetLean) > 0.05f) continue;
+            var toCamera = Vector3.Normalize(camera.Transform.Position - body.Transform.Position);
+            var span = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, body.Transform.LocalToWorldMatrix));
+            var back = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, body.Transform.LocalToWorldMatrix));
+            // Level and side-on the span points straight at the camera (|cos| near 1) and the back shows not at all.
+            Assert.True(MathF.Abs(Vector3.Dot(span, toCamera)) < 0.7f, $"frame {i}: the wings point at the camera (lean {turn.Lean}, target {turn.TargetLean}, flying {flyer.perPos}, span {span}, to camera {toCamera})");
+            Assert.True(Vector3.Dot(back, toCamera) > 0.25f, $"frame {i}: the wings are seen edge-on or from below");
+            if (flyer.perPos.X > 0.9f) rightwards++;
+            if (flyer.perPos.X < -0.9f) leftwards++;
+        }
+        Assert.True(rightwards > 100 && leftwards > 100, $"flew right {rightwards} and left {leftwards} frames");
+    }
 }
 
 internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -130,6 +130,65 @@ public class ColoringCaptureTests
     }
 
     [Fact]
+    public void A_sheet_swept_past_without_a_snapshot_parks_its_model_in_plain_paper_that_the_light_can_shade()
+    {
+        using var f = new ColoringSceneFixture();
+        f.Show("shark", RightEdgeOut);
+        f.StepSeconds(1);
+        f.Hide("shark");
+        f.Step();
+
+        Assert.Equal(0, f.Control.SnapshotCount);
+        var worn = Assert.IsType<Texture2D>(f.ModelMaterial("shark")!.GetTexture("_MainTex"));
+        var pixel = Assert.Single(worn.GetPixels32());
+        Assert.Equal(Coloring3DControl.PaperColour, pixel);
+        // Below white on every channel, so the toy light's brighter side still shows against its darker one.
+        Assert.True(pixel.R < 245 && pixel.G < 245 && pixel.B < 245 && pixel.R > 200);
+
+        // Found and swept past again: the same paper, not one more texture a time.
+        f.Show("shark", RightEdgeOut);
+        f.Step();
+        f.Hide("shark");
+        f.Step();
+        Assert.Same(worn, f.ModelMaterial("shark")!.GetTexture("_MainTex"));
+    }
+
+    [Fact]
+    public void Drags_while_the_sheet_is_tracked_do_not_turn_or_tip_the_model_it_parks()
+    {
+        using var f = new ColoringSceneFixture();
+        f.Show("shark", InView);
+        f.Step();
+        // A long diagonal stroke, as painting on the desk or looking round with the mouse makes.
+        var at = new Vector2(400, 300);
+        f.Input.SetTouches(new Engine.Input.Touch(0, Engine.Input.TouchPhase.Began, at, Vector2.Zero));
+        f.Step();
+        for (int i = 0; i < 30; i++)
+        {
+            at += new Vector2(12, -9);
+            f.Input.SetTouches(new Engine.Input.Touch(0, Engine.Input.TouchPhase.Moved, at, new Vector2(12, -9)));
+            f.Step();
+        }
+        f.Input.SetTouches();
+        f.Step();
+        var tilt = f.Control.MyRotateXAxisAndScale!.Transform;
+        var turn = f.Control.MyElementObjControl!.Transform;
+        Assert.False(Vector3.Distance(turn.LocalEulerAngles, Vector3.Zero) < 1f && MathF.Abs(f.Control.MyRotateXAxisAndScale.y - App.Input.RotateXAxisAndScale.InitialTilt) < 1f,
+            "the stroke was expected to move the manipulators");
+
+        f.Hide("shark");
+        f.Step();
+        AssertNear(Vector3.Zero, turn.LocalEulerAngles, 1e-3f);
+        AssertNear(new Vector3(360f + App.Input.RotateXAxisAndScale.InitialTilt, 0f, 0f), tilt.LocalEulerAngles, 1e-2f);
+        // The parked model stands upright facing the camera, seen a little from above.
+        var model = f.Target("shark").model!.Transform;
+        var up = Vector3.Normalize(model.TransformVector(Vector3.UnitY));
+        var front = Vector3.Normalize(model.TransformVector(-Vector3.UnitZ));
+        Assert.True(up.Y > 0.8f, $"the parked model's up is {up}");
+        Assert.True(front.Z < -0.8f, $"the parked model faces {front}, not the camera");
+    }
+
+    [Fact]
     public void Sheet_A_then_B_hides_A_and_drops_its_snapshot_and_B_starts_live()
     {
         using var f = new ColoringSceneFixture();
@@ -243,7 +302,9 @@ public class ColoringCaptureTests
         Assert.Equal(0, f.Control.SnapshotCount);
         f.Hide("shark");
         f.Step();
-        Assert.Null(f.ModelMaterial("shark")!.GetTexture("_MainTex"));
+        // No colours to keep: plain paper, not a stale or missing image.
+        var worn = Assert.IsType<Texture2D>(f.ModelMaterial("shark")!.GetTexture("_MainTex"));
+        Assert.Equal(Coloring3DControl.PaperColour, Assert.Single(worn.GetPixels32()));
     }
 
     [Fact]

@@ -61,6 +61,27 @@ public class LoadingSceneTests
     }
 
     [Theory]
+    [MemberData(nameof(Books))]
+    public void Each_books_line_for_the_child_wraps_to_two_lines_inside_its_bubbles_rim(int book, string _)
+    {
+        using var w = MenuWorld.Consented();
+        GlobeValue.SceneIndex = book;
+        w.Start(LoadingScreenScene.Name);
+        var text = w.World.Find($"Canvas/{LoadingScreenScene.PanelNames[book]}/BlurbBoard/TextBlurb")!.GetComponent<Text>()!;
+        var box = text.RectTransform.Parent!.GameObject.GetComponent<RectTransform>()!.Rect;
+        var rect = text.RectTransform.Rect;
+        // The bubble's face starts a sprite margin in from its rectangle; the letters keep clear of it.
+        float rim = App.UI.Look.Metrics.Margin;
+        Assert.True(rect.XMin >= box.XMin + rim + 8f && rect.XMax <= box.XMax - rim - 8f, $"text {rect} against bubble {box}");
+        Assert.True(rect.YMin >= box.YMin + rim && rect.YMax <= box.YMax - rim, $"text {rect} against bubble {box}");
+        // Chinese letters are one font size wide: the line needs at most two rows of the text's width, which its height holds.
+        int perRow = (int)(rect.Width / text.FontSize);
+        int rows = (text.Content.Length + perRow - 1) / perRow;
+        Assert.True(rows <= 2, $"'{text.Content}' needs {rows} rows of {perRow}");
+        Assert.True(rect.Height >= rows * text.FontSize * 1.2f, $"{rows} rows do not fit in {rect.Height} units");
+    }
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(4)]
     public void A_book_index_outside_the_four_shows_only_the_base_and_play_and_the_sheet_do_nothing(int index)

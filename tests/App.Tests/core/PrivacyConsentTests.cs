@@ -1,4 +1,5 @@
 using App.Core;
+using App.Menus;
 using App.Scenes;
 using App.Tests.Menus;
 using Engine.Core;
@@ -83,6 +84,49 @@ public class PrivacyConsentTests
         using var next = new MenuWorld(store: w.Store);
         next.Start();
         Assert.True(next.Visible("btnAgree"));
+    }
+
+    [Fact]
+    public void Before_agree_nothing_reaches_the_data_folder_so_disagree_leaves_it_empty()
+    {
+        using var folder = new TestSupport.TempFolder();
+        using (var w = new MenuWorld(store: Engine.Storage.KeyValueStore.InFolder(folder.Path)))
+        {
+            w.Start();
+            bool exported = false;
+            GUIServerPrivacy.WhenConsented(w.World, () => exported = true);
+            w.Step(30);
+            // The language panel chose English in memory only.
+            Assert.Equal(GlobeValue.Language.English, GlobeValue.currentLanguage);
+            w.Press("btnDisagree");
+            w.Step(3);
+            Assert.True(w.World.QuitRequested);
+            Assert.False(exported);
+        }
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
+    public void Agree_runs_what_waited_for_consent_and_stores_the_default_language_and_with_consent_stored_it_runs_at_once()
+    {
+        using var folder = new TestSupport.TempFolder();
+        using (var w = new MenuWorld(store: Engine.Storage.KeyValueStore.InFolder(folder.Path)))
+        {
+            w.Start();
+            var ran = new List<string>();
+            GUIServerPrivacy.WhenConsented(w.World, () => ran.Add("export"));
+            w.Step(5);
+            Assert.False(w.Store.HasKey(NewMainMenuManager.LG_Num));
+            w.Press("btnAgree");
+            Assert.Equal(["export"], ran);
+            Assert.Equal(1, w.Store.GetInt(NewMainMenuManager.LG_Num));
+
+            GUIServerPrivacy.WhenConsented(w.World, () => ran.Add("later"));
+            Assert.Equal(["export", "later"], ran);
+        }
+        var stored = Engine.Storage.KeyValueStore.InFolder(folder.Path);
+        Assert.Equal(1, stored.GetInt(GUIServerPrivacy.UserAgreePrivacyValue));
+        Assert.Equal(1, stored.GetInt(NewMainMenuManager.LG_Num));
     }
 
     [Theory]

@@ -11,7 +11,12 @@ public sealed class BabyProfileTests
     [InlineData("   ", "未设置")]
     [InlineData("", "未设置")]
     [InlineData("Ann\u3000Li", "Ann\u3000Li")] // only the four listed characters go; a full-width space stays
-    public void A_typed_name_loses_every_space_tab_and_line_break(string typed, string saved) =>
+    [InlineData("Mia Li", "Mia Li")]
+    [InlineData("  Mia \t  Li\r\n", "Mia Li")]
+    [InlineData("Zoë 2", "Zoë 2")]
+    [InlineData("小 Mia", "小Mia")]
+    [InlineData("Mia 李", "Mia李")]
+    public void A_typed_name_loses_its_stray_spaces_tabs_and_line_breaks_but_latin_words_keep_one_space(string typed, string saved) =>
         Assert.Equal(saved, ParentsStore.CleanName(typed));
 
     [Theory]

@@ -28,6 +28,37 @@ public class LanguageAndHelpTests
         Assert.Equal(controller.LGSelectUIGrp[after]!.LocalPosition, controller.LGSelectUIGrp[0]!.LocalPosition);
     }
 
+    [Theory]
+    [InlineData("btnGerman", 2)]
+    [InlineData("btnFrench", 1)]
+    [InlineData("btnEnglish", 0)]
+    public void The_covers_subtitles_follow_the_chosen_language_on_the_menu_and_the_launch_screen(string button, int language)
+    {
+        using var w = MenuWorld.Consented(s => s.SetInt(GlobeValue.LanguageKey, language == 0 ? 3 : 1));
+        w.Start();
+        w.Press("btnLanguage");
+        w.Press(button);
+        w.Step();
+        var images = w.World.FindObjectsOfType<Engine.UI.Image>();
+        var covers = MainMenuScene.CoverButtons.Select(n => images.Single(i => i.GameObject.Name == n).Sprite!).ToArray();
+        Assert.Equal(Enumerable.Range(0, 4).Select(b => App.UI.Look.KitNames.Cover(b, language)), covers.Select(c => c.Name));
+
+        // The covers differ only in the subtitle band: the languages' titles are drawn, not just named.
+        var english = w.World.Resources.Load<Engine.Rendering.Sprite>(App.UI.Look.KitNames.Cover(1))!.Texture.GetPixels32();
+        var shown = covers[1].Texture.GetPixels32();
+        int width = covers[1].Texture.Width, height = covers[1].Texture.Height;
+        int Differing(int fromRow, int toRow) => Enumerable.Range(fromRow * width, (toRow - fromRow) * width).Count(i => !english[i].Equals(shown[i]));
+        // Rows counted from the bottom: the subtitle sits in the lowest eighth, the pictures in the upper half.
+        Assert.Equal(language == 0, Differing(height / 16, height / 7) == 0);
+        Assert.Equal(0, Differing(height / 2, height));
+
+        w.Press("btnLanguageClose");
+        w.Menu.OnButtonClick("btnLA");
+        w.Step(2);
+        var launchCover = w.World.Find("Canvas/Panel1/Cover")!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(App.UI.Look.KitNames.Cover(1, language), launchCover.Sprite!.Name);
+    }
+
     [Fact]
     public void French_chosen_in_the_panel_survives_a_restart_and_names_the_found_model()
     {

@@ -109,4 +109,32 @@ public sealed class ParentsCenterGateTests : IDisposable
         Assert.Equal(["tel://400-123-4567"], _f.Platform.Opened);
         Assert.Equal(new Vector3(0f, -1200f, 0f), _f.UI.UIConfirmGrp[0].LocalPosition);
     }
+
+    [Fact]
+    public void Without_a_service_number_the_call_box_offers_no_dial_button_and_says_where_to_ask_instead()
+    {
+        using var f = new ParentsCenterFixture(phone: "");
+        f.Unlock();
+        f.Press("btnCall");
+        var box = f.UI.UIConfirmGrp[0];
+        string[] names = Descendants(box).Select(t => t.GameObject.Name).ToArray();
+        Assert.DoesNotContain("btnYes", names);
+        Assert.Contains("btnNo", names);
+        Assert.Equal(App.Scenes.Parents.ParentsCenterScene.NoPhoneText, Descendants(box).Single(t => t.GameObject.Name == "CallText").GameObject.GetComponent<Engine.UI.Text>()!.Content);
+
+        f.Press("btnYes");
+        Assert.Empty(f.Platform.Opened);
+        f.Press("btnNo");
+        Assert.False(f.PanelShown(3));
+    }
+
+    private static IEnumerable<Engine.Core.Transform> Descendants(Engine.Core.Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            yield return child;
+            foreach (var d in Descendants(child)) yield return d;
+        }
+    }
 }

@@ -94,23 +94,33 @@ public class DialogAlertTests
         Assert.True(alert!.IsAlive);
     }
 
-    [Fact]
-    public void An_untimed_toast_over_a_timed_one_closes_both_on_the_next_release_with_the_second_callback()
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(0f)]
+    public void A_new_toast_replaces_the_one_showing_which_closes_with_its_own_callback(float secondTime)
     {
         using var t = new ToolkitWorld();
         var canvas = Setup(t);
+        var other = BTool.CreateCanvas(1280, 640);
         var calls = new List<string>();
-        var first = DialogAlert.Show("AlertText", canvas.Transform, "first", 2f, () => calls.Add("first"))!;
-        t.World.StepFrames(5);
-        var second = DialogAlert.Show("AlertText", canvas.Transform, "second", () => calls.Add("second"))!;
-        t.World.StepFrames(5);
-
-        t.Input.Click(new Vector2(100, 100));
-        t.World.StepFrames(2);
-
+        var first = DialogAlert.Show("AlertText", canvas.Transform, "保存照片成功！", 2f, () => calls.Add("first"))!;
+        t.World.StepSeconds(1.0);
+        // Within the first one's 2 s, and under another canvas: still only one toast is on screen.
+        var second = DialogAlert.Show("AlertText", other.Transform, "再按一次返回键退出程序！", secondTime, () => calls.Add("second"))!;
+        Assert.Equal(["first"], calls);
+        t.World.Step();
         Assert.False(first.IsAlive);
+        Assert.Equal([second], t.World.FindObjectsOfType<DialogAlert>());
+
+        if (secondTime > 0f) t.World.StepSeconds(secondTime + DialogAlert.FadeSeconds + 0.1);
+        else
+        {
+            t.World.StepFrames(5);
+            t.Input.Click(new Vector2(100, 100));
+            t.World.StepFrames(2);
+        }
         Assert.False(second.IsAlive);
-        Assert.Equal(new[] { "second", "second" }, calls);
+        Assert.Equal(["first", "second"], calls);
     }
 
     [Theory]

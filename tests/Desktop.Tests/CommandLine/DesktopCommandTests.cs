@@ -33,6 +33,16 @@ public class DesktopCommandTests
     }
 
     [Fact]
+    public void The_command_the_help_page_gives_parents_is_this_program_with_the_webcam()
+    {
+        string[] words = App.Scenes.HelpScene.WebcamCommand.Split(' ');
+        Assert.Equal(typeof(DesktopApp).Assembly.GetName().Name, words[0]);
+        var (exit, o, errors) = Parse(words[1..]);
+        Assert.True(exit == 0, errors);
+        Assert.Equal(new CameraSpec(CameraKind.Webcam), o!.Camera);
+    }
+
+    [Fact]
     public void Defaults_are_an_interactive_run_on_the_virtual_desk()
     {
         var (_, o, _) = Parse();

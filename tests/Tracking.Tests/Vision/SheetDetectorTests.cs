@@ -156,6 +156,29 @@ public sealed class SheetDetectorTests(VisionFixture fixture)
     }
 
     [Fact]
+    public void AFramesFindDoesNotDependOnTheSearchesBeforeIt()
+    {
+        using var scene = new SyntheticScene(new Size(640, 480), 21);
+        using SheetDetector used = fixture.NewDetector();
+        using var frame = new Mat();
+        int compared = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            using Mat shown = SheetFactory.Colour(fixture.Sheets[i % 4], seed: i);
+            scene.Render(shown, new ScenePose(0.4 + 0.03 * i, 8 * i - 20, 5, -6 * i, 0.03 * (i % 3)), i % 2 == 0 ? SceneLook.Dim : SceneLook.Blurred, frame);
+            // A detector that has searched the frames before, and a fresh one, must see the very same corners.
+            bool again = used.TryDetect(frame, out SheetDetection d);
+            using SheetDetector fresh = fixture.NewDetector();
+            Assert.Equal(fresh.TryDetect(frame, out SheetDetection first), again);
+            if (!again)
+                continue;
+            Assert.Equal(first.Corners, d.Corners);
+            compared++;
+        }
+        Assert.True(compared >= 6, $"only {compared} of 8 frames found");
+    }
+
+    [Fact]
     public void FindsNothingWhenAnUnregisteredSheetIsShown()
     {
         using SheetDetector detector = fixture.NewDetector();

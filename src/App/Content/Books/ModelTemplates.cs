@@ -14,7 +14,8 @@ namespace App.Content.Books;
 /// <code>
 /// &lt;key&gt;        CardInfo, ColorModelDefault or ColorModelLandAnimals (MyRenderer = Body's renderer), ModelProportions
 ///   &lt;key&gt;_AN   Animator (idle loop, tap reaction) and ModelAnimatorMethod (the camel, cow, elephant, lion and
-///              rooster: their own manager on the root and their reactions instead), or a character (see CharacterRig)
+///              rooster: their own reactions instead), or a character (see CharacterRig)
+///   &lt;key&gt;_Behaviour   the camel's, cow's, elephant's, lion's or rooster's own manager (see LandAnimalColouring)
 ///     Body       MeshFilter (all parts in one mesh), MeshRenderer, BoxCollider around the mesh
 /// </code>
 /// Body's origin is the middle of the model's base, so the clips turn and tip it about its own centre.

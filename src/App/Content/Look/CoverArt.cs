@@ -8,7 +8,7 @@ namespace App.Content.Look;
 
 /// <summary>
 /// A book's cover, built from the book's own drawings: three of its sheets' pictures, coloured in, on the
-/// book's colour, with the title in Chinese and English. Also each book's background for its screens: the
+/// book's colour, with the title in Chinese and in the second language (English, French or German). Also each book's background for its screens: the
 /// book's colour fading to cream with a pattern of its world (bubbles, hills, ferns, roads).
 /// </summary>
 internal static class CoverArt
@@ -17,12 +17,17 @@ internal static class CoverArt
 
     public static readonly string[] TitlesChinese = ["海洋世界", "陆地动物", "远古时代", "交通工具"];
     public static readonly string[] TitlesEnglish = ["Sea World", "Land Animals", "Ancient Ages", "Traffic Tools"];
+    public static readonly string[] TitlesFrench = ["Le monde marin", "Animaux terrestres", "Temps préhistoriques", "Moyens de transport"];
+    public static readonly string[] TitlesGerman = ["Meereswelt", "Landtiere", "Urzeit", "Verkehrsmittel"];
+
+    /// <summary>The titles under the Chinese one, by second language (0 English, 1 French, 2 German) and book.</summary>
+    public static readonly string[][] TitlesSecond = [TitlesEnglish, TitlesFrench, TitlesGerman];
 
     /// <summary>Colours a child might pick, given to the drawing's regions in turn.</summary>
     private static readonly Color[] Crayons =
         [Palette.Sunshine, Palette.Coral, Palette.Sky, Palette.Leaf, Palette.Grape, Palette.Tangerine, Palette.Berry, Palette.Sea];
 
-    public static Sprite Cover(string name, int book, float scale) =>
+    public static Sprite Cover(string name, int book, int language, float scale) =>
         SkiaSprites.Draw(name, Width, Height, scale, c =>
         {
             var box = new SKRect(6f, 6f, Width - 6f, Height - 10f);
@@ -54,7 +59,7 @@ internal static class CoverArt
             c.DrawText(TitlesChinese[book], Width / 2f, 246f, SKTextAlign.Center, font, paint);
             font.Size = 28f;
             paint.Color = SkiaSprites.Shade(colour, -0.55f);
-            c.DrawText(TitlesEnglish[book], Width / 2f, 284f, SKTextAlign.Center, font, paint);
+            c.DrawText(TitlesSecond[language][book], Width / 2f, 284f, SKTextAlign.Center, font, paint);
         });
 
     /// <summary>A sheet's regions filled with crayon colours and outlined, fitted into <paramref name="box"/>.</summary>

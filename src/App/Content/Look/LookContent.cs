@@ -66,8 +66,13 @@ public static class LookContent
         for (int book = 0; book < 4; book++)
         {
             int b = book;
-            string cover = KitNames.Cover(b), background = KitNames.Background(b);
-            resources.Register(cover, _ => sprites.Track(s => CoverArt.Cover(cover, b, s)));
+            string background = KitNames.Background(b);
+            for (int language = 0; language < CoverArt.TitlesSecond.Length; language++)
+            {
+                int l = language;
+                string cover = KitNames.Cover(b, l);
+                resources.Register(cover, _ => sprites.Track(s => CoverArt.Cover(cover, b, l, s)));
+            }
             resources.Register(background, _ => sprites.Track(s => CoverArt.Background(background, b, s)));
         }
     }

@@ -12,7 +12,8 @@ namespace App.Content.Models;
 /// <param name="Covered">Pixels the model covers.</param>
 /// <param name="NearBlackShare">Share of covered pixels darker than <see cref="NearBlackMax"/> in every channel, off detail lines.</param>
 /// <param name="PartDeltaE">Mean colour difference per part (NaN for a part with too few pixels in this view to judge).</param>
-public sealed record ModelColourCheck(ViewDirection Direction, int Covered, double NearBlackShare, double[] PartDeltaE)
+/// <param name="View">The view's name (see <see cref="ModelView.Name"/>).</param>
+public sealed record ModelColourCheck(ViewDirection Direction, int Covered, double NearBlackShare, double[] PartDeltaE, string View = "")
 {
     /// <summary>A pixel whose every channel is below this counts as near-black.</summary>
     public const int NearBlackMax = 60;
@@ -44,10 +45,30 @@ public sealed record ModelColourCheck(ViewDirection Direction, int Covered, doub
     public static ModelColourCheck Measure(ModelView view, SheetRegions regions, ReadOnlySpan<byte> sheet,
         IReadOnlyList<(byte R, byte G, byte B)> fills, Vector3? lightDirection = null)
     {
-        ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(regions);
         int w = regions.Width, h = regions.Height;
         if (sheet.Length != w * h * 4) throw new ArgumentException($"The sheet must be {w} x {h} RGBA.", nameof(sheet));
+        var pixels = sheet.ToArray();
+        return Measure(view, regions, uv =>
+        {
+            int x = Math.Clamp((int)(uv.X * w), 0, w - 1), y = Math.Clamp((int)((1f - uv.Y) * h), 0, h - 1);
+            int o = ((y * w) + x) * 4;
+            return (pixels[o], pixels[o + 1], pixels[o + 2]);
+        }, fills, lightDirection);
+    }
+
+    /// <summary>
+    /// As <see cref="Measure(ModelView, SheetRegions, ReadOnlySpan{byte}, IReadOnlyList{ValueTuple{byte, byte, byte}}, Vector3?)"/>,
+    /// with the model's colour at a sheet position read by <paramref name="sample"/>: from a camera frame of the
+    /// sheet (<see cref="SheetFrame"/>) rather than the paper itself.
+    /// </summary>
+    public static ModelColourCheck Measure(ModelView view, SheetRegions regions, Func<Vector2, (byte R, byte G, byte B)> sample,
+        IReadOnlyList<(byte R, byte G, byte B)> fills, Vector3? lightDirection = null)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(regions);
+        ArgumentNullException.ThrowIfNull(sample);
+        int w = regions.Width, h = regions.Height;
         int parts = regions.Drawing.Parts.Count;
         var sum = new double[parts];
         var count = new int[parts];
@@ -63,8 +84,7 @@ public sealed record ModelColourCheck(ViewDirection Direction, int Covered, doub
             int x = Math.Clamp((int)(uv.X * w), 0, w - 1), y = Math.Clamp((int)((1f - uv.Y) * h), 0, h - 1);
             // Detail lines (eyes, stripes) are meant to show; they are neither dark faults nor off-colour.
             if (regions.IsDetail(x, y)) continue;
-            int o = ((y * w) + x) * 4;
-            byte r = sheet[o], g = sheet[o + 1], b = sheet[o + 2];
+            var (r, g, b) = sample(uv);
             if (towardsLight is { } l)
             {
                 float shade = TextureSampleMath.Shade(view.Normals[i], l);
@@ -77,7 +97,7 @@ public sealed record ModelColourCheck(ViewDirection Direction, int Covered, doub
 
         var deltaE = new double[parts];
         for (int k = 0; k < parts; k++) deltaE[k] = count[k] >= MinPartPixels ? sum[k] / count[k] : double.NaN;
-        return new ModelColourCheck(view.Direction, covered, covered == 0 ? 0 : (double)dark / covered, deltaE);
+        return new ModelColourCheck(view.Direction, covered, covered == 0 ? 0 : (double)dark / covered, deltaE, view.Name);
     }
 
     /// <summary>CIE L*a*b* of an sRGB colour (D65 white).</summary>

@@ -11,9 +11,10 @@ public sealed class ModelView
 {
     private readonly Vector3 _right, _up, _forward;
 
-    private ModelView(ViewDirection direction, int size, short[] parts, Vector2[] uvs, Vector3[] normals, (Vector3 Right, Vector3 Up, Vector3 Forward) basis)
+    private ModelView(ViewDirection direction, string name, int size, short[] parts, Vector2[] uvs, Vector3[] normals, (Vector3 Right, Vector3 Up, Vector3 Forward) basis)
     {
         Direction = direction;
+        Name = name;
         Size = size;
         Parts = parts;
         Uvs = uvs;
@@ -22,6 +23,9 @@ public sealed class ModelView
     }
 
     public ViewDirection Direction { get; }
+
+    /// <summary>What the view is called in a review: its direction's name, or the name it was given.</summary>
+    public string Name { get; }
 
     /// <summary>Width and height in pixels.</summary>
     public int Size { get; }
@@ -50,14 +54,30 @@ public sealed class ModelView
     /// <paramref name="size"/> pixels; every direction of a model uses the same scale (the model's bounding
     /// sphere fills the square), so covered areas compare between views.
     /// </summary>
-    public static ModelView Render(ModelGeometry model, ViewDirection direction, int size)
+    public static ModelView Render(ModelGeometry model, ViewDirection direction, int size) =>
+        Render(model, direction, direction.ToString(), Basis(direction), size);
+
+    /// <summary>
+    /// Draws <paramref name="model"/> seen from above its front at <paramref name="elevationDegrees"/> over the
+    /// paper it stands on (90 straight down, 0 level with the paper), as a camera held over the sheet sees it.
+    /// </summary>
+    public static ModelView RenderFromAbove(ModelGeometry model, float elevationDegrees, string name, int size)
+    {
+        float e = elevationDegrees * MathF.PI / 180f;
+        var towardsViewer = new Vector3(0f, MathF.Sin(e), -MathF.Cos(e));
+        var forward = -towardsViewer;
+        var hint = elevationDegrees > 89f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(hint, forward));
+        return Render(model, ViewDirection.ThreeQuarter, name, (right, Vector3.Cross(forward, right), forward), size);
+    }
+
+    private static ModelView Render(ModelGeometry model, ViewDirection direction, string name, (Vector3 Right, Vector3 Up, Vector3 Forward) basis, int size)
     {
         ArgumentNullException.ThrowIfNull(model);
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 8);
         var centre = (model.BoundsMin + model.BoundsMax) / 2f;
         float radius = Vector3.Distance(model.BoundsMin, model.BoundsMax) / 2f;
         float scale = size / (2f * radius);
-        var basis = Basis(direction);
         var (right, up, forward) = basis;
         var parts = new short[size * size];
         Array.Fill(parts, (short)-1);
@@ -81,7 +101,7 @@ public sealed class ModelView
             }
         }
 
-        return new ModelView(direction, size, parts, uvs, normals, basis);
+        return new ModelView(direction, name, size, parts, uvs, normals, basis);
     }
 
     /// <summary>Screen right, screen up and the viewing direction (into the screen) in model space.</summary>

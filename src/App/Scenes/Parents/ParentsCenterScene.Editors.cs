@@ -104,6 +104,9 @@ public static partial class ParentsCenterScene
         return selector;
     }
 
+    /// <summary>Said in the call box when the build has no service number.</summary>
+    public const string NoPhoneText = "这个版本还没有客服电话。\n有问题或建议，请在“意见反馈”里留言。";
+
     private static void BuildCallConfirm(Transform panel, PCUIManager ui)
     {
         var dim = SceneUi.Image(panel, "Dim", Palette.Dim, raycastTarget: true);
@@ -112,11 +115,19 @@ public static partial class ParentsCenterScene
         Kit.Place(box.RectTransform, Centre, Vector2.Zero, new Vector2(620f, 320f));
         string phone = App.Core.AppSettings.Current.ServicePhone;
         Title(box.Transform, "拨打客服电话", -28f);
-        Body(box.Transform, "CallText", phone.Length > 0 ? "要拨打 " + phone + " 吗？" : "还没有设置客服电话。", new Vector2(0f, 20f), new Vector2(560f, 60f));
+        ui.UIConfirmGrp = [box.Transform];
+        if (phone.Length == 0)
+        {
+            // No number to dial: no dial button, only the way back and where else to ask.
+            Body(box.Transform, "CallText", NoPhoneText, new Vector2(0f, 20f), new Vector2(560f, 90f));
+            Kit.Button(box.Transform, "btnNo", "知道了", KitIcon.Confirm, KitTone.Leaf, new Vector2(0.5f, 0f), new Vector2(0f, 28f),
+                new Vector2(220f, Metrics.ButtonHeight), ui, nameof(PCUIManager.OnButtonClick), "btnNo");
+            return;
+        }
+        Body(box.Transform, "CallText", "要拨打 " + phone + " 吗？", new Vector2(0f, 20f), new Vector2(560f, 60f));
         Kit.Button(box.Transform, "btnNo", "取消", KitIcon.Cancel, KitTone.Coral, new Vector2(0.5f, 0f), new Vector2(-130f, 28f),
             new Vector2(220f, Metrics.ButtonHeight), ui, nameof(PCUIManager.OnButtonClick), "btnNo");
         Kit.Button(box.Transform, "btnYes", "拨打", KitIcon.Voice, KitTone.Leaf, new Vector2(0.5f, 0f), new Vector2(130f, 28f),
             new Vector2(220f, Metrics.ButtonHeight), ui, nameof(PCUIManager.OnButtonClick), "btnYes");
-        ui.UIConfirmGrp = [box.Transform];
     }
 }

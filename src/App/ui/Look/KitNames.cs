@@ -47,8 +47,11 @@ public static class KitNames
     /// <summary>A small picture of card <paramref name="cardIndex"/>'s printed sheet, for choosing it.</summary>
     public static string Sheet(int cardIndex) => $"{Root}/Sheet/{cardIndex}";
 
-    /// <summary>Book <paramref name="book"/>'s cover (0 Sea World .. 3 Traffic Tools): its drawings, coloured, and its title.</summary>
+    /// <summary>Book <paramref name="book"/>'s cover (0 Sea World .. 3 Traffic Tools): its drawings, coloured, and its title in Chinese and English.</summary>
     public static string Cover(int book) => $"{Root}/Cover/{book}";
+
+    /// <summary>The cover with its title in Chinese and in second language <paramref name="language"/> (0 English, 1 French, 2 German).</summary>
+    public static string Cover(int book, int language) => language == 0 ? Cover(book) : $"{Root}/Cover/{book}/{language}";
 
     /// <summary>The background of book <paramref name="book"/>'s screens.</summary>
     public static string Background(int book) => $"{Root}/Background/{book}";

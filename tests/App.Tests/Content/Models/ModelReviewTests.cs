@@ -33,6 +33,39 @@ public class ModelReviewTests
         Assert.True(review.TopToFront >= 0.25, $"from above the model covers only {review.TopToFront:P0} of its front silhouette");
     }
 
+    [Theory]
+    [MemberData(nameof(AllCards))]
+    public void Untouched_partly_coloured_and_crayoned_sheets_show_no_printed_lines_from_any_side_or_the_desks_views(int card)
+    {
+        var model = ModelBuilder.Build(card);
+        foreach (var colouring in new[] { ChildColouring.Untouched, ChildColouring.Partly, ChildColouring.Crayon })
+        {
+            var review = ModelReview.Of(model,
+                (print, w, h, seed) => ChildColourings.Colour(colouring, new TopDownRgbaImage(w, h, print), seed),
+                k => ChildColourings.ColourOf(colouring, k), ColoringSceneBuilder.LightDirection, ModelReview.DeskViews);
+            Assert.Equal(8, review.Views.Count);
+            foreach (var view in review.Views)
+            {
+                Assert.True(view.NearBlackShare <= 0.03, $"{colouring}, {view.View}: {view.NearBlackShare:P2} of the model is near-black");
+                // Crayon spills other parts' colours onto a part on purpose; the parts of the other two show their
+                // fill or the paper's white, not a grey smear of lines.
+                if (colouring == ChildColouring.Crayon) continue;
+                int worst = view.WorstPart;
+                Assert.True(view.WorstDeltaE <= 6, $"{colouring}, {view.View}: part {(worst >= 0 ? model.Parts[worst].Name : "-")} is off by delta E {view.WorstDeltaE:F1}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_desk_check_sees_a_model_painted_from_a_frame_of_the_sheet_seen_nearly_edge_on()
+    {
+        // What the capture avoids: the lowered view painted from its own frame, where a pixel spans millimetres.
+        var review = ModelReview.Of(ModelBuilder.Build(10),
+            (print, w, h, seed) => ChildColourings.Colour(ChildColouring.Untouched, new TopDownRgbaImage(w, h, print), seed),
+            k => ChildColourings.ColourOf(ChildColouring.Untouched, k), ColoringSceneBuilder.LightDirection, [ModelReview.TiltedLive]);
+        Assert.True(review.Views[^1].WorstDeltaE > 12, $"delta E {review.Views[^1].WorstDeltaE:F1}");
+    }
+
     [Fact]
     public void The_check_sees_a_model_that_wears_printed_lines()
     {

@@ -71,7 +71,9 @@ public sealed class LandAnimalModelsTests
         world.Step();
 
         Assert.IsAssignableFrom<AnimatorMethod>(colour.MyAnimatorMethod);
-        Assert.Equal(model, colour.MyAnimatorMethod!.GameObject);
+        // On its own child of the root, whose pose the manager may reset without moving the sheet-scaled model.
+        Assert.Equal(model.Transform, colour.MyAnimatorMethod!.Transform.Parent);
+        Assert.Equal(key + App.Content.LandAnimals.LandAnimalColouring.BehaviourSuffix, colour.MyAnimatorMethod.GameObject.Name);
         Assert.Equal(1, animator.GetInteger(parameter));
         Assert.True(world.Until(() => animator.GetInteger(parameter) == 0, 600), "the shown reaction never ended");
         colour.MyMouseDown();
