@@ -12,7 +12,7 @@ namespace Soak;
 /// deletes it), the parents' centre behind its gate (the about page), the language panel, then slides the
 /// next book in and opens it through its launch screen. Every 10 s it samples the process (resident memory,
 /// threads, open files) and the program's own memory log (managed heap, GL textures alive and their bytes),
-/// prints a table and the growth after the first minute, and fails (exit 1) on any exception in the program's
+/// prints a table and the growth after the first minute (the level over a pass through the four books), and fails (exit 1) on any exception in the program's
 /// output, no finds, a non-zero exit, or growth above the limit. The session is timed by the clock, not by
 /// frames (a loaded machine draws fewer): after N minutes the program gets SIGTERM and must save and end with 0.
 /// Usage: Soak [--minutes N] [--tracker truth|vision] [--max-growth PERCENT] [--print-script]   (needs a display or xvfb-run;
@@ -270,10 +270,24 @@ public static class Program
         if (settled is not null && samples.Count > 0)
         {
             var last = samples[^1];
-            double growth = Growth(settled.RssKb, last.RssKb);
+            // Two single samples may catch different screens (the menus hold about 130 MB less than a book), so they
+            // are shown but not judged. What is judged is the level over a whole pass through the four books (about
+            // five minutes): its mean and its floor, in the first pass after the first minute and in the last pass.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"soak: resident memory {settled.RssKb / 1024.0:0} MB at {settled.Seconds:0} s, {last.RssKb / 1024.0:0} MB at {last.Seconds:0} s: growth {growth:+0.0;-0.0}% (limit {maxGrowth}%); threads {settled.Threads} -> {last.Threads}, open files {settled.Files} -> {last.Files}"));
-            if (growth > maxGrowth) failures++;
+                $"soak: resident memory {settled.RssKb / 1024.0:0} MB at {settled.Seconds:0} s, {last.RssKb / 1024.0:0} MB at {last.Seconds:0} s ({Growth(settled.RssKb, last.RssKb):+0.0;-0.0}%, single samples); threads {settled.Threads} -> {last.Threads}, open files {settled.Files} -> {last.Files}"));
+            var firstPass = samples.Where(s => s.Seconds >= settled.Seconds && s.Seconds < settled.Seconds + PassSeconds).ToList();
+            var lastPass = samples.Where(s => s.Seconds > last.Seconds - PassSeconds).ToList();
+            if (last.Seconds - settled.Seconds >= PassSeconds + 60)
+            {
+                long meanFrom = (long)firstPass.Average(s => s.RssKb), meanTo = (long)lastPass.Average(s => s.RssKb);
+                long floorFrom = firstPass.Min(s => s.RssKb), floorTo = lastPass.Min(s => s.RssKb);
+                double mean = Growth(meanFrom, meanTo), floor = Growth(floorFrom, floorTo);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"soak: resident memory over a pass, first after the first minute -> last: mean {meanFrom / 1024.0:0} -> {meanTo / 1024.0:0} MB ({mean:+0.0;-0.0}%), lowest {floorFrom / 1024.0:0} -> {floorTo / 1024.0:0} MB ({floor:+0.0;-0.0}%) (limit {maxGrowth}%)"));
+                if (mean > maxGrowth || floor > maxGrowth) failures++;
+            }
+            else
+                Console.WriteLine($"soak: shorter than a pass and a minute after the first minute; resident memory growth is not judged.");
             // The program's own figures swing with what is on screen (a book's textures, garbage waiting for a
             // collection), so what they must come back to is their floor: the lowest of the five minutes after the
             // first one against the lowest of the last five minutes.
@@ -297,6 +311,9 @@ public static class Program
         }
         return failures == 0 ? 0 : 1;
     }
+
+    /// <summary>About one pass of the session through the four books, a round of a book and the menus each.</summary>
+    private const double PassSeconds = 300;
 
     private static double Growth(long from, long to) => from > 0 ? 100.0 * (to - from) / from : 0;
 
