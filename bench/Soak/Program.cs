@@ -6,16 +6,17 @@ namespace Soak;
 
 /// <summary>
 /// Soak run: plays a scripted session for N minutes in the real window (the program built beside this tool).
-/// Each round colours one book: every sheet of it is framed and found, filled and painted, its model turned
+/// Each round colours one book: every sheet of it is framed and found, filled (inside a part of its drawing) and painted, its model turned
 /// with two fingers, the sheet tilted, then lost so the model parks; the first sheet's model is photographed.
 /// Back in the main menu the round visits the help pages, the reward wall (opens the newest photo and
 /// deletes it), the parents' centre behind its gate (the about page), the language panel, then slides the
 /// next book in and opens it through its launch screen. Every 10 s it samples the process (resident memory,
 /// threads, open files) and the program's own memory log (managed heap, GL textures alive and their bytes),
-/// prints a table and the growth after the first minute, and fails (exit 1) on any exception in the program's
+/// prints a table and the growth after the first minute (the level over a pass through the four books), and fails (exit 1) on any exception in the program's
 /// output, no finds, a non-zero exit, or growth above the limit. The session is timed by the clock, not by
 /// frames (a loaded machine draws fewer): after N minutes the program gets SIGTERM and must save and end with 0.
-/// Usage: Soak [--minutes N] [--tracker truth|vision] [--max-growth PERCENT]   (needs a display or xvfb-run)
+/// Usage: Soak [--minutes N] [--tracker truth|vision] [--max-growth PERCENT] [--print-script]   (needs a display or xvfb-run;
+/// --print-script prints the session's script and ends)
 /// </summary>
 public static class Program
 {
@@ -25,14 +26,22 @@ public static class Program
 
     private sealed record Sample(double Seconds, long RssKb, int Threads, int Files, AppFigures? App);
 
-    /// <summary>What the program's memory log said last: managed heap and the GL textures alive.</summary>
-    internal sealed record AppFigures(long ManagedKb, int Textures, long TextureKb, int Trims);
+    /// <summary>
+    /// What the program's memory log said last: the managed heap now (garbage not yet collected included) and as the
+    /// last collection left it (what is alive), and the GL textures alive.
+    /// </summary>
+    internal sealed record AppFigures(long ManagedKb, long LiveKb, int Textures, long TextureKb, int Trims);
 
     public static int Main(string[] args)
     {
         double minutes = Option(args, "--minutes", 2.0);
         string tracker = Text(args, "--tracker", "truth");
         double maxGrowth = Option(args, "--max-growth", 10.0);
+        if (args.Contains("--print-script"))
+        {
+            Console.Write(Script(minutes));
+            return 0;
+        }
         string work = Directory.CreateTempSubdirectory("colouring-soak-").FullName;
         try
         {
@@ -42,6 +51,7 @@ public static class Program
             var output = new StringBuilder();
             int exit = Run(script, work, tracker, minutes, samples, output);
             Print(samples);
+            PrintWindows(samples);
             return Verdict(samples, output.ToString(), exit, maxGrowth);
         }
         finally { Directory.Delete(work, recursive: true); }
@@ -53,6 +63,7 @@ public static class Program
         var lines = new StringBuilder("2 press btnAgree\n");
         int end = (int)(minutes * 60 * 60) * 2;
         var random = new Random(1);
+        var fills = FillPoints.ForAllSheets();
         int frame = 30;
         void At(int delay, string action)
         {
@@ -68,7 +79,8 @@ public static class Program
                 string sheet = sheets[i];
                 string colour = $"#{random.Next(0x1000000):X6}";
                 At(0, $"camera look-at {sheet}");
-                At(60, $"fill {sheet} 0.40 0.47 {colour}");
+                var (fx, fy) = fills[sheet];
+                At(60, string.Create(CultureInfo.InvariantCulture, $"fill {sheet} {fx:0.00} {fy:0.00} {colour}"));
                 At(10, $"paint {sheet} 0.30 0.30 {colour}");
                 if (i == 0)
                 {
@@ -200,19 +212,34 @@ public static class Program
         }
         return values.TryGetValue("managed_kb", out long managed) && values.TryGetValue("textures", out long textures) &&
                values.TryGetValue("texture_kb", out long textureKb)
-            ? new AppFigures(managed, (int)textures, textureKb, values.TryGetValue("trims", out long trims) ? (int)trims : 0)
+            ? new AppFigures(managed, values.TryGetValue("last_gc_heap_kb", out long live) ? live : managed, (int)textures, textureKb,
+                values.TryGetValue("trims", out long trims) ? (int)trims : 0)
             : null;
     }
 
     private static void Print(List<Sample> samples)
     {
-        Console.WriteLine("  time s    RSS MB  managed MB  GL textures  texture MB  threads  open files");
+        Console.WriteLine("  time s    RSS MB  managed MB  after GC MB  GL textures  texture MB  threads  open files");
         foreach (var s in samples)
         {
             string app = s.App is { } a
-                ? string.Create(CultureInfo.InvariantCulture, $"{a.ManagedKb / 1024.0,11:0.0} {a.Textures,12} {a.TextureKb / 1024.0,11:0.0}")
-                : $"{"-",11} {"-",12} {"-",11}";
+                ? string.Create(CultureInfo.InvariantCulture, $"{a.ManagedKb / 1024.0,11:0.0} {a.LiveKb / 1024.0,12:0.0} {a.Textures,12} {a.TextureKb / 1024.0,11:0.0}")
+                : $"{"-",11} {"-",12} {"-",12} {"-",11}";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{s.Seconds,8:0} {s.RssKb / 1024.0,9:0.0} {app} {s.Threads,8} {s.Files,11}"));
+        }
+    }
+
+    /// <summary>Lowest and highest resident memory and managed heap in each five minutes: the floor shows what stays, the peaks what a book costs.</summary>
+    private static void PrintWindows(List<Sample> samples)
+    {
+        const double window = 300;
+        Console.WriteLine("  minutes    lowest RSS MB  highest RSS MB  lowest managed MB  highest managed MB");
+        // Samples come every 10 s from 10 s on: 10..300 s are the first five minutes, the one just past the end the last.
+        foreach (var group in samples.GroupBy(s => Math.Max(0, (int)((s.Seconds - 10) / window))).OrderBy(g => g.Key))
+        {
+            var managed = group.Where(s => s.App is not null).Select(s => s.App!.ManagedKb).DefaultIfEmpty(0).ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {group.Key * 5,3}-{group.Key * 5 + 5,-3} {group.Min(s => s.RssKb) / 1024.0,15:0} {group.Max(s => s.RssKb) / 1024.0,15:0} {managed.Min() / 1024.0,18:0} {managed.Max() / 1024.0,19:0}"));
         }
     }
 
@@ -243,15 +270,37 @@ public static class Program
         if (settled is not null && samples.Count > 0)
         {
             var last = samples[^1];
-            double growth = Growth(settled.RssKb, last.RssKb);
+            // Two single samples may catch different screens (the menus hold about 130 MB less than a book), so they
+            // are shown but not judged. What is judged is the level over a whole pass through the four books (about
+            // five minutes): its mean and its floor, in the first pass after the first minute and in the last pass.
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"soak: resident memory {settled.RssKb / 1024.0:0} MB at {settled.Seconds:0} s, {last.RssKb / 1024.0:0} MB at {last.Seconds:0} s: growth {growth:+0.0;-0.0}% (limit {maxGrowth}%); threads {settled.Threads} -> {last.Threads}, open files {settled.Files} -> {last.Files}"));
-            if (growth > maxGrowth) failures++;
-            if (settled.App is { } a && last.App is { } b)
+                $"soak: resident memory {settled.RssKb / 1024.0:0} MB at {settled.Seconds:0} s, {last.RssKb / 1024.0:0} MB at {last.Seconds:0} s ({Growth(settled.RssKb, last.RssKb):+0.0;-0.0}%, single samples); threads {settled.Threads} -> {last.Threads}, open files {settled.Files} -> {last.Files}"));
+            var firstPass = samples.Where(s => s.Seconds >= settled.Seconds && s.Seconds < settled.Seconds + PassSeconds).ToList();
+            var lastPass = samples.Where(s => s.Seconds > last.Seconds - PassSeconds).ToList();
+            if (last.Seconds - settled.Seconds >= PassSeconds + 60)
             {
-                double managed = Growth(a.ManagedKb, b.ManagedKb), texture = Growth(a.TextureKb, b.TextureKb);
+                long meanFrom = (long)firstPass.Average(s => s.RssKb), meanTo = (long)lastPass.Average(s => s.RssKb);
+                long floorFrom = firstPass.Min(s => s.RssKb), floorTo = lastPass.Min(s => s.RssKb);
+                double mean = Growth(meanFrom, meanTo), floor = Growth(floorFrom, floorTo);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"soak: managed heap {a.ManagedKb / 1024.0:0} -> {b.ManagedKb / 1024.0:0} MB ({managed:+0.0;-0.0}%), GL textures {a.Textures} -> {b.Textures} ({a.TextureKb / 1024.0:0} -> {b.TextureKb / 1024.0:0} MB, {texture:+0.0;-0.0}%); {b.Trims} memory trims"));
+                    $"soak: resident memory over a pass, first after the first minute -> last: mean {meanFrom / 1024.0:0} -> {meanTo / 1024.0:0} MB ({mean:+0.0;-0.0}%), lowest {floorFrom / 1024.0:0} -> {floorTo / 1024.0:0} MB ({floor:+0.0;-0.0}%) (limit {maxGrowth}%)"));
+                if (mean > maxGrowth || floor > maxGrowth) failures++;
+            }
+            else
+                Console.WriteLine($"soak: shorter than a pass and a minute after the first minute; resident memory growth is not judged.");
+            // The program's own figures swing with what is on screen (a book's textures, garbage waiting for a
+            // collection), so what they must come back to is their floor: the lowest of the five minutes after the
+            // first one against the lowest of the last five minutes.
+            var first = samples.Where(s => s.App is not null && s.Seconds >= settled.Seconds && s.Seconds <= settled.Seconds + 300).Select(s => s.App!).ToList();
+            var final = samples.Where(s => s.App is not null && s.Seconds >= last.Seconds - 300).Select(s => s.App!).ToList();
+            if (first.Count > 0 && final.Count > 0)
+            {
+                long managedFrom = first.Min(f => f.LiveKb), managedTo = final.Min(f => f.LiveKb);
+                long textureFrom = first.Min(f => f.TextureKb), textureTo = final.Min(f => f.TextureKb);
+                int countFrom = first.Min(f => f.Textures), countTo = final.Min(f => f.Textures);
+                double managed = Growth(managedFrom, managedTo), texture = Growth(textureFrom, textureTo);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"soak: lowest managed heap after a collection {managedFrom / 1024.0:0} -> {managedTo / 1024.0:0} MB ({managed:+0.0;-0.0}%), lowest GL textures {countFrom} -> {countTo} ({textureFrom / 1024.0:0.0} -> {textureTo / 1024.0:0.0} MB, {texture:+0.0;-0.0}%); {last.App?.Trims ?? 0} memory trims"));
                 if (managed > maxGrowth || texture > maxGrowth) failures++;
             }
             else
@@ -262,6 +311,9 @@ public static class Program
         }
         return failures == 0 ? 0 : 1;
     }
+
+    /// <summary>About one pass of the session through the four books, a round of a book and the menus each.</summary>
+    private const double PassSeconds = 300;
 
     private static double Growth(long from, long to) => from > 0 ? 100.0 * (to - from) / from : 0;
 

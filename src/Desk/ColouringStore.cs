@@ -95,6 +95,22 @@ public sealed class ColouringStore
     }
 
     /// <summary>
+    /// Lets the pixels of a sheet nobody is colouring go (see <see cref="SheetColouring.Release"/>): unsaved changes
+    /// are saved first, and the pixels are kept when that fails or when their saved file is not there to bring
+    /// them back from. They come back from that file when anything needs them. False when they were kept.
+    /// </summary>
+    public bool Release(DeskSheet sheet)
+    {
+        var colouring = sheet.Colouring;
+        if (!colouring.IsResident) return true;
+        if (colouring.HasUnsavedChanges && !Save(sheet)) return false;
+        // A colouring never changed from the bare print comes back as the print; any other needs its file.
+        string? path = PathFor(sheet.Name);
+        if (colouring.Version != 0 && (path is null || !File.Exists(path))) return false;
+        return colouring.Release(_ => TryLoadSaved(sheet));
+    }
+
+    /// <summary>
     /// Puts an image file (a scan or photo of the coloured sheet, taken as already cropped to the sheet) on
     /// the sheet as its colouring. A file that is missing or does not decode leaves the sheet as it was.
     /// </summary>

@@ -210,8 +210,22 @@ public sealed class DeskController : WorldSystem
             if (Desk.FindSheet(name) is { } sheet && !_bookSheets.Contains(sheet)) _bookSheets.Add(sheet);
         }
         BookVersion++;
+        if (_bookSheets.Count > 0) KeepOnlyBookInMemory();
         if (OpenedFor(targets) is { } chosen) LookAt(chosen);
         else if (_bookSheets.Count > 0) DeskFraming.LookAtAll(Desk, _bookSheets);
+    }
+
+    /// <summary>
+    /// The open book's sheets hold their pixels; the other books' are saved and let go (the desk shows them
+    /// from their thumbnails), so a desk of four books holds one book's colourings, not four.
+    /// </summary>
+    private void KeepOnlyBookInMemory()
+    {
+        foreach (var sheet in Desk.Sheets)
+        {
+            if (_bookSheets.Contains(sheet)) sheet.Colouring.MakeResident();
+            else if (Store is not null && Painter.StrokeSheet != sheet) Store.Release(sheet);
+        }
     }
 
     private DeskSheet? OpenedFor(IReadOnlyList<ImageTargetController> targets)

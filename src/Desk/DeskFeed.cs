@@ -139,7 +139,18 @@ public sealed class DeskFeed : ICameraFeed
             changed = true;
         }
         var colouring = sheet.Colouring;
-        if (!colouring.TryTakeDirty(out var dirty)) return changed;
+        if (!colouring.IsResident && IsCloseUp(sheet)) colouring.MakeResident();
+        if (s.Residency != colouring.ResidencyVersion)
+        {
+            // Released or back: the far-view thumbnail or the colouring's new buffer replaces the texture. This
+            // world is drawn, never stepped, so a destroy must take effect now or the old pixels stay queued.
+            RenderWorld.DestroyImmediate(s.Texture);
+            s.Texture = MakeTexture(sheet);
+            s.Material.MainTexture = s.Texture;
+            s.Residency = colouring.ResidencyVersion;
+            return true;
+        }
+        if (!colouring.IsResident || !colouring.TryTakeDirty(out var dirty)) return changed;
         dirty = dirty.ClipTo(colouring.Width, colouring.Height);
         if (dirty.IsEmpty) return changed;
         // The texture shows the colouring's own pixels: only the changed rows go up, nothing is copied here.
@@ -149,15 +160,8 @@ public sealed class DeskFeed : ICameraFeed
 
     private SheetObject CreateSheet(DeskSheet sheet)
     {
-        var colouring = sheet.Colouring;
-        // One copy of the sheet's pixels: the texture wraps the colouring's buffer, whose rows run from the
-        // sheet's top, so the quad's texture coordinates count v from the top as well.
-        var texture = new Texture2D(colouring.Width, colouring.Height, colouring.SharedPixels, mipChain: true)
-        {
-            Name = "Sheet " + sheet.Name,
-            FilterMode = FilterMode.Trilinear,
-            WrapMode = TextureWrapMode.Clamp,
-        };
+        int residency = sheet.Colouring.ResidencyVersion;
+        var texture = MakeTexture(sheet);
         var go = RenderWorld.CreateGameObject("Sheet " + sheet.Name);
         go.Transform.LocalScale = new Vector3(sheet.Width, sheet.Height, 1f);
         var quad = new MeshBuilder().Quad(Vector3.Zero, new Vector3(0.5f, 0f, 0f), new Vector3(0f, 0.5f, 0f)).Build("Sheet quad");
@@ -169,10 +173,56 @@ public sealed class DeskFeed : ICameraFeed
         var material = new Material(ShaderNames.UnlitTexture) { Name = "Sheet " + sheet.Name };
         material.MainTexture = texture;
         renderer.Material = material;
-        // The whole colouring once, whoever took its dirty rectangle before; from now on only changes.
-        colouring.TryTakeDirty(out _);
+        return new SheetObject(sheet, renderer, material, texture) { Residency = residency };
+    }
+
+    /// <summary>A released sheet drawn larger than this many times its thumbnail's size gets its colouring back.</summary>
+    public const float CloseUpMagnification = 1.5f;
+
+    /// <summary>
+    /// Whether the camera is so close to a sheet, and turned to it, that its thumbnail would show its pixels: a far
+    /// row of another book stays a thumbnail, a sheet the camera comes up to is sharp.
+    /// </summary>
+    private bool IsCloseUp(DeskSheet sheet)
+    {
+        var intrinsics = Desk.Intrinsics;
+        var centre = Desk.Camera.WorldToCamera(sheet.Position);
+        float radius = 0.5f * MathF.Sqrt(sheet.Width * sheet.Width + sheet.Height * sheet.Height);
+        // The sphere around the sheet against the view's near side and its four sides.
+        if (centre.Z <= -radius) return false;
+        float kx = (float)(intrinsics.Width * 0.5 / intrinsics.Fx), ky = (float)(intrinsics.Height * 0.5 / intrinsics.Fy);
+        if (MathF.Abs(centre.X) - radius * MathF.Sqrt(1f + kx * kx) > kx * centre.Z) return false;
+        if (MathF.Abs(centre.Y) - radius * MathF.Sqrt(1f + ky * ky) > ky * centre.Z) return false;
+        // Drawn at its nearest point's depth, the size it cannot exceed.
+        float drawnWidth = sheet.Width * (float)intrinsics.Fx / MathF.Max(centre.Z - radius, 1e-3f);
+        return drawnWidth > CloseUpMagnification * sheet.Colouring.Width / SheetColouring.ThumbnailDivisor;
+    }
+
+    /// <summary>
+    /// The texture of a sheet: while its colouring is in memory, one copy of the pixels (the texture wraps the
+    /// colouring's buffer, whose rows run from the sheet's top, so the quad's texture coordinates count v from
+    /// the top as well); while it is released, a copy of its thumbnail, which is all a far view of it needs.
+    /// </summary>
+    private static Texture2D MakeTexture(DeskSheet sheet)
+    {
+        var colouring = sheet.Colouring;
+        Texture2D texture;
+        if (colouring.Thumbnail is { } small)
+        {
+            texture = new Texture2D(small.Width, small.Height, mipChain: true);
+            small.Pixels.CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsBytes(texture.GetPixelData()));
+        }
+        else
+        {
+            texture = new Texture2D(colouring.Width, colouring.Height, colouring.SharedPixels, mipChain: true);
+            // The whole colouring once, whoever took its dirty rectangle before; from now on only changes.
+            colouring.TryTakeDirty(out _);
+        }
+        texture.Name = "Sheet " + sheet.Name;
+        texture.FilterMode = FilterMode.Trilinear;
+        texture.WrapMode = TextureWrapMode.Clamp;
         texture.Apply();
-        return new SheetObject(sheet, renderer, material, texture);
+        return texture;
     }
 
     private void AddSolid(string name, MeshBuilder shape, Vector3 colour)
@@ -192,7 +242,8 @@ public sealed class DeskFeed : ICameraFeed
         public DeskSheet Sheet { get; } = sheet;
         public MeshRenderer Renderer { get; } = renderer;
         public Material Material { get; } = material;
-        public Texture2D Texture { get; } = texture;
+        public Texture2D Texture { get; set; } = texture;
+        public int Residency { get; set; }
         public Color Shade { get; set; } = new(-1f, -1f, -1f, -1f);
         public Vector3 Position { get; set; } = new(float.NaN);
         public Quaternion Rotation { get; set; }

@@ -16,6 +16,7 @@ public sealed partial class SheetColouring
     /// <summary>Starts a brush stroke (one undo step) with a dab at a pixel position; radius in sheet pixels.</summary>
     public void BeginStroke(Vector2 at, CrayonColour colour, float radius)
     {
+        Resident();
         EndStroke();
         _stroking = true;
         _strokeColour = colour;
@@ -56,6 +57,7 @@ public sealed partial class SheetColouring
     public bool Fill(int x, int y, CrayonColour colour)
     {
         if (x < 0 || y < 0 || x >= Width || y >= Height || IsWall(y * Width + x)) return false;
+        Resident();
         EndStroke();
         var (region, stack) = FillScratch.For(Width * Height);
         _seed = CrayonAt(y * Width + x);

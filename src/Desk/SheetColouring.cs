@@ -17,7 +17,7 @@ public sealed partial class SheetColouring
     /// <summary>Default memory kept for undo per sheet.</summary>
     public const long DefaultUndoBudgetBytes = 16L * 1024 * 1024;
 
-    private readonly byte[] _pixels;
+    private byte[] _pixels;
     private readonly byte[] _print;
     private readonly UndoHistory _undo;
     private PixelRect _dirty;
@@ -51,13 +51,16 @@ public sealed partial class SheetColouring
     public bool HasLineArt { get; private set; }
 
     /// <summary>The texture: RGBA, row by row from the top-left of the sheet, always opaque.</summary>
-    public ReadOnlySpan<byte> Pixels => _pixels;
+    public ReadOnlySpan<byte> Pixels => Resident();
 
     /// <summary>The same pixels as memory, for uploads that need to pin them.</summary>
-    public ReadOnlyMemory<byte> PixelMemory => _pixels;
+    public ReadOnlyMemory<byte> PixelMemory => Resident();
 
-    /// <summary>The pixel buffer itself, for a texture that shows it without a copy of its own; only the colouring writes to it.</summary>
-    internal byte[] SharedPixels => _pixels;
+    /// <summary>
+    /// The pixel buffer itself, for a texture that shows it without a copy of its own; only the colouring writes to
+    /// it. A released colouring that comes back has a new buffer.
+    /// </summary>
+    internal byte[] SharedPixels => Resident();
 
     /// <summary>Goes up by one with every change of the pixels.</summary>
     public int Version { get; private set; }
@@ -89,6 +92,7 @@ public sealed partial class SheetColouring
     /// <summary>The colour of a pixel as 0xRRGGBB.</summary>
     public int GetRgb(int x, int y)
     {
+        Resident();
         int o = (y * Width + x) * 4;
         return (_pixels[o] << 16) | (_pixels[o + 1] << 8) | _pixels[o + 2];
     }
@@ -99,13 +103,13 @@ public sealed partial class SheetColouring
     private bool IsWall(int pixel) => _print[pixel] < WallLuminance;
 
     /// <summary>A copy of the current colouring.</summary>
-    public TopDownRgbaImage ToImage() => new(Width, Height, (byte[])_pixels.Clone());
+    public TopDownRgbaImage ToImage() => new(Width, Height, (byte[])Resident().Clone());
 
     /// <summary>
     /// The current colouring itself, not copied (a sheet's pixels are megabytes): for encoding it at once, before
     /// anything paints on the sheet again.
     /// </summary>
-    public TopDownRgbaImage View() => _view ??= new(Width, Height, _pixels);
+    public TopDownRgbaImage View() => _view ??= new(Width, Height, Resident());
 
     private TopDownRgbaImage? _view;
 
@@ -117,6 +121,7 @@ public sealed partial class SheetColouring
     public void Load(TopDownRgbaImage image, bool markSaved)
     {
         ArgumentNullException.ThrowIfNull(image);
+        Resident(reload: false); // the image replaces whatever the saved colouring would have put back
         ImageResampler.Resize(image, _pixels, Width, Height);
         for (int i = 3; i < _pixels.Length; i += 4) _pixels[i] = 255;
         if (!HasLineArt)
@@ -135,6 +140,7 @@ public sealed partial class SheetColouring
     /// <summary>Back to the bare print (undoable).</summary>
     public void Clear()
     {
+        Resident();
         EndStroke();
         var all = new PixelRect(0, 0, Width, Height);
         _undo.Begin();
@@ -147,6 +153,7 @@ public sealed partial class SheetColouring
     /// <summary>Takes back the newest operation; false when there is nothing to undo.</summary>
     public bool Undo()
     {
+        if (!IsResident) return false; // a released colouring has no undo history
         EndStroke();
         var rect = _undo.Undo(_pixels);
         if (rect.IsEmpty) return false;

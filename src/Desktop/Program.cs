@@ -7,7 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Engine.Desktop.Hosting.MemoryTrim.LimitArenas();
+        Engine.Desktop.Hosting.MemoryTrim.TuneAllocator();
         return DesktopCommand.Build(DesktopApp.Run, Scenes.SceneCatalog.SceneNames()).Parse(args).Invoke();
     }
 }

@@ -21,6 +21,12 @@ public static class LandAnimalTable
     /// <summary>True when the scene has the camel's component.</summary>
     public static bool CamelPresent() => CamelManager.GetInstance() is not null;
 
+    /// <summary>
+    /// True for an animal whose model lays its own shadow on the ground (the camel's follows its sun), so the
+    /// sheet's soft shadow would show as a second one in front of it.
+    /// </summary>
+    public static bool CastsOwnShadow(string key) => key == Camel;
+
     /// <summary>Index of the appearance effect template of <paramref name="key"/>, or -1 for none.</summary>
     public static int AppearanceEffect(string key) => key == Elephant ? 0 : -1;
 

@@ -105,9 +105,9 @@ public partial class LandAnimalsSceneManager : ScriptBehaviour
     public void TrackFound(string trackName)
     {
         if (trackName is null || trackName.Length < TargetPrefixLength) return;
-        Show(ShadowObj, true);
         isOutOfCard = false;
         TrackName = trackName[TargetPrefixLength..];
+        Show(ShadowObj, !LandAnimalTable.CastsOwnShadow(TrackName));
         if (TrackName != oldName)
         {
             SetCheckSignPlaneColor(red);

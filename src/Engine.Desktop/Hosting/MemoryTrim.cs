@@ -9,7 +9,7 @@ namespace Engine.Desktop.Hosting;
 /// hundreds of megabytes of one-off buffers (rendered prints, model geometry, decoded images) that the frame
 /// loop, which allocates nothing in steady state, would never give the collector a reason to free; the
 /// native allocator keeps the pages its worker threads freed too. Asked for when a scene has loaded, it runs
-/// after the next frame (still behind the scene switch's fade): one compacting full collection that also
+/// <see cref="SettleFrames"/> frames later (still behind the scene switch's fade): one compacting full collection that also
 /// compacts the large-object heap, then glibc's trim. Work that finishes off the frame (models built on a
 /// worker, the printable books) is caught by a look every few seconds: a managed heap grown by more than
 /// <see cref="GrowthBytes"/> since the last trim is trimmed too.
@@ -30,20 +30,35 @@ public sealed partial class MemoryTrim
     /// <summary>How long the last trim took, in milliseconds.</summary>
     public double LastMilliseconds { get; private set; }
 
-    /// <summary>Asks for a trim after the next frame; any thread may ask.</summary>
+    /// <summary>
+    /// Frames a requested trim waits. A load's burst does not end with the load: the new scene's first frames
+    /// finish it (the open book's colourings read back from their files, its models read on a worker), and a trim
+    /// run before them leaves that garbage, tens of megabytes, on the heap until the next one.
+    /// </summary>
+    public const int SettleFrames = 30;
+
+    private int _dueIn = -1;
+
+    /// <summary>Asks for a trim <see cref="SettleFrames"/> frames from now (a later ask starts the wait again); any thread may ask.</summary>
     public void Request() => _requested = true;
 
-    /// <summary>Called between frames; runs the trim when one was asked for or the heap has grown.</summary>
+    /// <summary>Called between frames; runs the trim when one asked for is due or the heap has grown.</summary>
     public void AfterFrame()
     {
+        if (_requested)
+        {
+            _requested = false;
+            _dueIn = SettleFrames;
+        }
+        if (_dueIn > 0 && --_dueIn > 0) return;
         long now = Stopwatch.GetTimestamp();
-        if (!_requested)
+        if (_dueIn < 0)
         {
             if (now < _nextLook) return;
             _nextLook = now + LookEvery;
             if (GC.GetTotalMemory(forceFullCollection: false) - _trimmedAt < GrowthBytes) return;
         }
-        _requested = false;
+        _dueIn = -1;
         Run();
     }
 
@@ -63,19 +78,36 @@ public sealed partial class MemoryTrim
     /// the program's many native threads (the GL rasteriser's, the tracker's, the decoders') gets an arena of its own,
     /// up to eight per core; each keeps the pages its thread freed, which is tens of megabytes resident that
     /// no trim gives back. Two arenas keep allocation quick for the few threads that allocate at once.
-    /// Does nothing off Linux or when MALLOC_ARENA_MAX is set.
+    /// <para>Blocks of <see cref="MappedFromBytes"/> and more are mapped on their own, so freeing one gives its pages
+    /// back at once. glibc would otherwise raise that threshold to the largest block freed so far (up to 32 MB): after
+    /// the first texture or decoded picture of a few megabytes, every later one would come from the arenas, which
+    /// hold the pages freed between them (a sheet's save, a model's upload, a book's textures) until the next trim,
+    /// and a book of painting grows by a hundred megabytes or more.</para>
+    /// Each setting does nothing off Linux or when its environment variable (MALLOC_ARENA_MAX, MALLOC_MMAP_THRESHOLD_) is set.
     /// </summary>
-    public static void LimitArenas()
+    public static void TuneAllocator()
     {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("MALLOC_ARENA_MAX") is not null) return;
-        try { _ = MallOpt(ArenaMax, 2); }
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            if (Environment.GetEnvironmentVariable("MALLOC_ARENA_MAX") is null) _ = MallOpt(ArenaMax, 2);
+            if (Environment.GetEnvironmentVariable("MALLOC_MMAP_THRESHOLD_") is null) _ = MallOpt(MmapThreshold, MappedFromBytes);
+        }
         catch (EntryPointNotFoundException)
         {
             // Not glibc (musl has no arenas to cap).
         }
     }
 
+    /// <summary>
+    /// Native blocks this large or larger get pages of their own (see <see cref="TuneAllocator"/>): a sheet's texture
+    /// with its mip levels, a decoded sheet, a model's vertex buffers. Smaller blocks stay in the arenas, where the
+    /// frame's own short-lived buffers are reused without a system call (at 256 kB a frame cost 2 ms more).
+    /// </summary>
+    public const int MappedFromBytes = 2 * 1024 * 1024;
+
     private const int ArenaMax = -8; // M_ARENA_MAX
+    private const int MmapThreshold = -3; // M_MMAP_THRESHOLD
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);

@@ -22,7 +22,6 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly DesktopRenderSystem _desktop;
     private readonly GlResources _gl;
     private readonly TopDownRgbaImage _screen = new(0, 0);
-    private World? _world;
     private int _destroysSeen;
 
     internal RaylibRenderDevice(DesktopRenderSystem desktop, Log log)
@@ -56,7 +55,6 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void RenderScene(RenderSystem scene)
     {
-        _world = scene.World;
         if (scene.World.GetSystem<EventSystem>() is { } events) CanvasRenderer.RequireGlyphs(events, _desktop.FontSet);
         _desktop.BeginFrame();
         _desktop.DrawStage(DesktopPassStage.Render);
@@ -116,10 +114,13 @@ public sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _desktop.EndFrame();
         _gl.Textures.ReleaseIdle();
         _gl.Meshes.ReleaseIdle();
-        // The scan runs only in frames where something was destroyed; a steady scene pays nothing for it.
-        if (_world is { } world && world.DestroyCount != _destroysSeen)
+        // The scan runs only in frames where something was destroyed; a steady scene pays nothing for it. Any world
+        // counts: a texture of a camera feed's world (a sheet of the desk let go) must not wait for the idle release,
+        // its pixels held all the while.
+        int destroys = World.DestroyCountInAllWorlds;
+        if (destroys != _destroysSeen)
         {
-            _destroysSeen = world.DestroyCount;
+            _destroysSeen = destroys;
             _gl.ReleaseDead();
         }
     }

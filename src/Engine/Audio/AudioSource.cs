@@ -22,6 +22,13 @@ public sealed class AudioSource : Behaviour
     [NonSerialized] private readonly List<AudioVoice> _oneShots = new();
     [NonSerialized] internal bool _destroyObjectWhenDone;
 
+    /// <summary>Adds the clips this source holds or sounds now (its main clip and its one-shots) to <paramref name="clips"/>.</summary>
+    internal void CollectClips(HashSet<AudioClip> clips)
+    {
+        if (_clip is not null) clips.Add(_clip);
+        foreach (var v in _oneShots) clips.Add(v.Clip);
+    }
+
     /// <summary>The main clip. Changing it stops the main clip's sound (one-shots go on).</summary>
     public AudioClip? Clip
     {

@@ -49,6 +49,33 @@ public sealed class AudioSystem : WorldSystem
         _refused.Remove(clip);
     }
 
+    /// <summary>Clips the device holds a copy of now.</summary>
+    public int LoadedClipCount => _loaded.Count;
+
+    /// <summary>
+    /// Frees the device's copies of the clips that no living source of the world holds, active or not, and none
+    /// sounds: the narration and effects of the scenes left behind, which would otherwise stay decoded for the
+    /// rest of the run. A clip played again is loaded again. Runs after every scene load; returns how many went.
+    /// </summary>
+    public int ReleaseUnused()
+    {
+        var held = new HashSet<AudioClip>(ReferenceEqualityComparer.Instance);
+        foreach (var source in World.FindObjectsOfType<AudioSource>(includeInactive: true)) source.CollectClips(held);
+        foreach (var source in _sources) source.CollectClips(held);
+        var unused = new List<AudioClip>();
+        foreach (var clip in _loaded)
+            if (!held.Contains(clip)) unused.Add(clip);
+        foreach (var clip in unused)
+        {
+            _loaded.Remove(clip);
+            Device.Unload(clip);
+        }
+        _refused.RemoveWhere(clip => !held.Contains(clip));
+        return unused.Count;
+    }
+
+    protected internal override void OnAdded() => World.Scenes.SceneLoaded += _ => ReleaseUnused();
+
     protected internal override void EarlyUpdate()
     {
         double delta = UseScaledTime ? World.Time.DeltaSeconds : World.Time.UnscaledDeltaSeconds;

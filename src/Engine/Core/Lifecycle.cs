@@ -199,6 +199,11 @@ internal sealed class Lifecycle
     /// <summary>Destroy calls that took effect so far; a renderer compares it to free GPU copies only when something died.</summary>
     public int DestroyCount { get; private set; }
 
+    private static int s_destroysInAllWorlds;
+
+    /// <summary>Destroy calls that took effect in any world of the process (a renderer's private worlds among them).</summary>
+    public static int DestroysInAllWorlds => Volatile.Read(ref s_destroysInAllWorlds);
+
     public void Destroy(EngineObject obj)
     {
         if (!obj._alive) return;
@@ -209,6 +214,7 @@ internal sealed class Lifecycle
         }
         MarkDead(obj);
         DestroyCount++;
+        Interlocked.Increment(ref s_destroysInAllWorlds);
         _destroyQueue.Add(obj);
     }
 

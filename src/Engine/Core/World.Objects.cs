@@ -23,6 +23,12 @@ public sealed partial class World
     /// <summary>Objects and assets destroyed so far; it changes whenever something reads as dead for the first time.</summary>
     public int DestroyCount => Lifecycle.DestroyCount;
 
+    /// <summary>
+    /// Objects and assets destroyed so far in every world of the process: the worlds a renderer draws beside the
+    /// scene (a camera feed's) destroy textures that the scene's own count never shows.
+    /// </summary>
+    public static int DestroyCountInAllWorlds => Lifecycle.DestroysInAllWorlds;
+
     /// <summary>Destroys and tears down now, running OnDisable and OnDestroy inside the call.</summary>
     public void DestroyImmediate(EngineObject? obj)
     {

@@ -49,6 +49,31 @@ internal sealed class ReferenceLibrary : IDisposable
         return loaded;
     }
 
+    /// <summary>
+    /// Lets go of the targets that are not among <paramref name="keep"/> (a book left behind), so a session that visits
+    /// every book holds one book's references, not four; a later <see cref="Get"/> reads them again, their features
+    /// from the disk cache. Images found unusable stay known as such, so they are still reported once.
+    /// </summary>
+    public void KeepOnly(IReadOnlyList<TargetDescription> keep)
+    {
+        var stale = new List<(string Name, string Path)>();
+        foreach (var (key, target) in _loaded)
+        {
+            if (target is null) continue;
+            bool kept = false;
+            foreach (var t in keep) kept |= t.Name == key.Name && t.ReferenceImagePath == key.Path;
+            if (!kept) stale.Add(key);
+        }
+        foreach (var key in stale)
+        {
+            _loaded[key]!.Dispose();
+            _loaded.Remove(key);
+        }
+    }
+
+    /// <summary>How many targets are held now (for tests).</summary>
+    internal int HeldCount => _loaded.Values.Count(t => t is not null);
+
     private string? Resolve(string relative, out string? refusal)
     {
         refusal = null;

@@ -97,6 +97,8 @@ public sealed class VisionTracker : ITracker, IFrameGate
         _measuredReported = true;
         _submitted = -1;
         _reportedError = false;
+        // The old detector is gone, so the references only it used can go too.
+        _library.KeepOnly(targets);
         var detector = new SheetDetector(_detectorSettings);
         foreach (var t in targets)
         {

@@ -89,6 +89,20 @@ public class LandAnimalsSceneTests
         Assert.Equal(["cow_e"], f.Narration());
     }
 
+    [Theory]
+    [InlineData("cow", true)]
+    [InlineData("camel", false)]
+    public void Found_again_the_sheet_shows_its_soft_shadow_unless_the_animal_lays_its_own(string key, bool shadow)
+    {
+        using var f = new LandAnimalsFixture();
+        f.ShowUntilAnimal(key);
+        f.Hide(key);
+        f.Step();
+        f.Show(key);
+        f.Step(5);
+        Assert.Equal(shadow, f.Scene.ShadowObj!.ActiveSelf);
+    }
+
     [Fact]
     public void A_different_sheet_removes_the_shown_animal_at_once_and_its_own_comes_only_after_its_check()
     {

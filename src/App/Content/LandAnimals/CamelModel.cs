@@ -45,7 +45,7 @@ public static class CamelModel
             .Ball(new Vector3(0f, 0.5f * h, 0f), new Vector3(0.04f * w), Swatch.Green, 10)
             .Cylinder(new Vector3(0.04f * w, 0.2f * h, 0f), 0.025f * w, 0.025f * w, 0.18f * h, Swatch.GrassDark, 8));
 
-        var sun = Sun(root, animal);
+        var sun = Sun(root, scene, animal);
         var box = LandAnimalKit.Prop(root, "CamelBox", new Vector3(animal.Max.X + 0.04f * w, 0f, p.Z - 0.28f * w), b => b
             .Box(new Vector3(0f, 0.06f * w, 0f), new Vector3(0.16f * w, 0.12f * w, 0.16f * w), Swatch.Wood)
             .Box(new Vector3(0f, 0.06f * w, -0.081f * w), new Vector3(0.1f * w, 0.02f * w, 0.002f * w), Swatch.WoodDark));
@@ -95,7 +95,7 @@ public static class CamelModel
     }
 
     /// <summary>The day's pieces: the swinging sun with its glow and two rings of rays, the moon opposite it, the light and the shadow.</summary>
-    private static CamelSunController Sun(GameObject root, LandAnimalBody animal)
+    private static CamelSunController Sun(GameObject root, GameObject scene, LandAnimalBody animal)
     {
         float w = animal.Size.X, h = animal.Size.Y;
         var p = animal.BasePosition;
@@ -107,8 +107,9 @@ public static class CamelModel
         var disc = LandAnimalKit.Glow(face, "SunDisc", Vector3.Zero, 0.32f * w, PropTextures.Glow("Sun glow"), sunGlow);
         var rays = LandAnimalKit.Glow(face, "SunRays", new Vector3(0f, 0f, 0.2f), 0.5f * w, PropTextures.Rays("Sun rays", 12), sunGlow);
         var rays2 = LandAnimalKit.Glow(face, "SunRays2", new Vector3(0f, 0f, 0.4f), 0.42f * w, PropTextures.Rays("Sun rays 2", 8), sunGlow);
-        // The moon keeps its place in the sky and only fades: in at dusk, out again the next morning.
-        var moon = LandAnimalKit.Glow(root, "Moon", new Vector3(p.X + 0.45f * w, 1.05f * h, p.Z + 0.7f * w), 0.2f * w, PropTextures.Moon("Moon"), new Color(0.46f, 0.44f, 0.3f, 0f));
+        // The moon keeps its place in the sky and only fades: in at dusk, out again the next morning. It belongs to
+        // the desert, so it goes with it when the camel is parked off the sheet instead of sitting on its head.
+        var moon = LandAnimalKit.Glow(scene, "Moon", new Vector3(p.X + 0.45f * w, 1.05f * h, p.Z + 0.7f * w), 0.2f * w, PropTextures.Moon("Moon"), new Color(0.46f, 0.44f, 0.3f, 0f));
 
         var lightObject = LandAnimalKit.Node(face, "CamelMainLight", Vector3.Zero);
         // Pointing from the sun to the camel, so the camel is lit from the sun's side all day.

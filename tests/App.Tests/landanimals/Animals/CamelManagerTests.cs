@@ -199,6 +199,8 @@ public sealed class CamelManagerTests : IDisposable
         Assert.Equal(System.Numerics.Vector3.One, _camel.Transform.LocalScale);
         Assert.All(_camel.paintMeshGrp, m => Assert.Same(sheet, m.GetComponent<Engine.Rendering.Renderer>()!.Material!.MainTexture));
         Assert.False(_camel.SceneGrp!.ActiveSelf);
+        // The moon belongs to the desert: parked off the sheet, it must not hang over the camel's head.
+        Assert.False(_camel.CSC!.month!.ActiveInHierarchy);
         Assert.False(_camel.isTimeCount);
 
         _camel.CamelReceiveMessage(false, null, false);
