@@ -37,7 +37,7 @@ public static class PrivacyTexts
         ([ParentsCenterManager.SAVE_BIRTHDAY_YEAR, ParentsCenterManager.SAVE_BIRTHDAY_MONTH, ParentsCenterManager.SAVE_BIRTHDAY_DAY], "生日"),
         ([ParentsCenterManager.SAVE_GENDER], "性别"),
         ([ParentsCenterManager.SAVE_ISREST, ParentsCenterManager.SAVE_DATETIME, ParentsCenterManager.SAVE_DATETIMEADD,
-          RestCountdown.PlayedKey, RestCountdown.CountDayKey, RestCountdown.CountFromKey], "休息提醒的间隔和当天已玩的时长"),
+          RestCountdown.PlayedKey, RestCountdown.CountDayKey, RestCountdown.CountFromKey], "休息提醒的间隔、设置的时间和当天已玩的时长"),
     ];
 
     public static readonly string Policy =
