@@ -291,7 +291,11 @@ public static class Program
             // The program's own figures swing with what is on screen (a book's textures, garbage waiting for a
             // collection), so what they must come back to is their floor: the lowest of the five minutes after the
             // first one against the lowest of the last five minutes.
-            var first = samples.Where(s => s.App is not null && s.Seconds >= settled.Seconds && s.Seconds <= settled.Seconds + 300).Select(s => s.App!).ToList();
+            // The heap "after the last collection" goes on showing a collection made before the first minute until the
+            // next one runs; such a stale figure (the start-up scene's) is not a floor of the settled session.
+            long? stale = samples.LastOrDefault(s => s.Seconds < settled.Seconds)?.App?.LiveKb;
+            var first = samples.Where(s => s.App is not null && s.Seconds >= settled.Seconds && s.Seconds <= settled.Seconds + 300)
+                .SkipWhile(s => s.App!.LiveKb == stale).Select(s => s.App!).ToList();
             var final = samples.Where(s => s.App is not null && s.Seconds >= last.Seconds - 300).Select(s => s.App!).ToList();
             if (first.Count > 0 && final.Count > 0)
             {

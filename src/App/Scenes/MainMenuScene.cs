@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Content.Look;
+using App.Input;
 using App.Menus;
 using App.UI;
 using App.UI.Look;
@@ -73,7 +74,9 @@ public static class MainMenuScene
 
         BottomRow(root, menu);
         menu.QuitAppPanel = SceneUi.Panel(root, "QuitAppPanel");
-        menu.LGPanel = LanguagePanel(world, root, menu);
+        menu.LGPanel = LanguagePanel(world, root, menu, out var closeLanguages);
+        // Back closes the language panel when it is open, else it is the menu's own quit guard.
+        BackKey.Add(canvas.GameObject, closeLanguages).Otherwise = menu.BackPressed;
 
         // The covers' look is the carousel's; help, parents' centre and reward wall play the click in their handler.
         ButtonChange.AddClickSound(root, SceneUi.ClickSound(world), [.. CoverButtons, "btnHelp", "btnPC", "btnRW"]);
@@ -124,7 +127,7 @@ public static class MainMenuScene
     /// Its controller sits on an object that stays active, so the stored language is applied when the menu
     /// starts, whether or not the panel is open.
     /// </summary>
-    private static GameObject LanguagePanel(World world, Transform root, NMMUIManager menu)
+    private static GameObject LanguagePanel(World world, Transform root, NMMUIManager menu, out Button close)
     {
         var holder = SceneUi.Panel(root, "LanguageSelection");
         holder.SetActive(false);
@@ -154,7 +157,7 @@ public static class MainMenuScene
             if (button.Transform.Find("Icon")?.GetComponent<Image>() is { } flag) flag.Color = Color.White;
         }
         marker.Transform.SetSiblingIndex(3);
-        Kit.IconButton(box.Transform, "btnLanguageClose", KitIcon.Close, null, KitTone.Coral, new Vector2(1f, 1f), new Vector2(Metrics.SpaceM, Metrics.SpaceM), menu,
+        close = Kit.IconButton(box.Transform, "btnLanguageClose", KitIcon.Close, null, KitTone.Coral, new Vector2(1f, 1f), new Vector2(Metrics.SpaceM, Metrics.SpaceM), menu,
             nameof(NMMUIManager.LGSelectionFrame), false);
         holder.SetActive(true);
         return panel;

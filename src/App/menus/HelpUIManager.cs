@@ -1,4 +1,5 @@
 using App.Audio;
+using App.Input;
 using Engine.Core;
 using Engine.Input;
 
@@ -98,7 +99,7 @@ public class HelpUIManager : ScriptBehaviour
             if (isRightMove) x = x < MoveTx ? x + dt * moveSpeed : MoveTx;
             if (isLeftMove || isRightMove) strip.LocalPosition = new System.Numerics.Vector3(x, 0f, 0f);
         }
-        if (World.Input.GetKey(KeyCode.Escape)) World.Scenes.Load(MainMenuScene);
+        if (World.Input.GetKey(KeyCode.Escape) && !BackKey.HeldAbove(World)) World.Scenes.Load(MainMenuScene);
     }
 
     protected override void OnDestroy()

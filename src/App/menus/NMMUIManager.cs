@@ -10,7 +10,7 @@ namespace App.Menus;
 /// <summary>
 /// The main menu: the four book covers on a sliding carousel (arrow buttons and swipes), each cover opening
 /// its book's launch screen, the help, parents' centre and reward wall buttons, the language panel, and the
-/// back key that quits when pressed twice within two seconds.
+/// back key that closes the language panel or, pressed twice within two seconds, quits.
 /// </summary>
 public partial class NMMUIManager : ScriptBehaviour
 {
@@ -93,7 +93,7 @@ public partial class NMMUIManager : ScriptBehaviour
     {
         Swipe();
         Slide();
-        BackKey();
+        CountQuitGuard();
     }
 
     protected override void OnDestroy()
@@ -136,17 +136,18 @@ public partial class NMMUIManager : ScriptBehaviour
         }
     }
 
-    private void BackKey()
+    /// <summary>
+    /// The back key when nothing on the menu is open (the screen's <see cref="Input.BackKey"/> closes the
+    /// language panel first): the first press shows the quit toast, a second one within the guard quits.
+    /// </summary>
+    public void BackPressed()
     {
-        if (World.Input.GetKeyDown(KeyCode.Escape))
-        {
-            if (ExitGame)
-            {
-                World.Quit();
-                return;
-            }
-            ShowQuitToast();
-        }
+        if (ExitGame) World.Quit();
+        else ShowQuitToast();
+    }
+
+    private void CountQuitGuard()
+    {
         if (!ExitGame) return;
         countTime += World.Time.DeltaSeconds;
         if (countTime > QuitGuardSeconds)

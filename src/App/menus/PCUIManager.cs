@@ -2,6 +2,7 @@ using System.Numerics;
 using App.Audio;
 using App.Content.Sounds;
 using App.Core;
+using App.Input;
 using App.UI;
 using Engine.Core;
 using Engine.Input;
@@ -138,7 +139,7 @@ public sealed partial class PCUIManager : ScriptBehaviour
         float step = World.Time.DeltaSeconds * moveSpeed;
         SlidePages(step);
         MoveEditor(step * 0.5f);
-        if (World.Input.GetKey(KeyCode.Escape)) World.Scenes.Load(MainMenuScene);
+        if (World.Input.GetKey(KeyCode.Escape) && !BackKey.HeldAbove(World)) World.Scenes.Load(MainMenuScene);
     }
 
     private void ShowPanel(int index, bool shown)

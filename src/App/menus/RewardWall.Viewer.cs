@@ -25,6 +25,7 @@ public partial class RewardWall
         if (slot < 0 || slot >= PerPage || index >= _tiles.Count) return;
         OpenTile = _tiles[index];
         Show(Viewer, true);
+        ShowPageControls();
         SetViewerPicture(null);
         StartCoroutine(LoadViewer(++_viewerVersion, OpenTile));
     }
@@ -35,6 +36,7 @@ public partial class RewardWall
         OpenTile = null;
         SetViewerPicture(null);
         Show(Viewer, false);
+        ShowPageControls();
     }
 
     /// <summary>The delete button: asks first; yes removes the photo's file and its tile.</summary>

@@ -92,14 +92,22 @@ public partial class RewardWall : ScriptBehaviour
         for (int slot = 0; slot < PerPage; slot++) ShowSlot(slot, first + slot < _tiles.Count ? _tiles[first + slot] : null);
         CentreRows(Math.Min(PerPage, _tiles.Count - first));
         Show(EmptyHintObject, _tiles.Count == 0);
-        Show(PreviousButton, Page > 0);
-        Show(NextButton, Page < PageCount - 1);
         if (PageText is { IsAlive: true } text)
-        {
             text.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, PageFormat, Page + 1, PageCount);
-            text.Enabled = PageCount > 1;
-        }
+        ShowPageControls();
         StartCoroutine(LoadPage(_pageVersion, first));
+    }
+
+    /// <summary>
+    /// The arrows and the page counter, each where it means something; all hidden while a photo is open, as
+    /// they would show through the viewer's dimmed screen right behind its buttons.
+    /// </summary>
+    private void ShowPageControls()
+    {
+        bool browsing = OpenTile is null;
+        Show(PreviousButton, browsing && Page > 0);
+        Show(NextButton, browsing && Page < PageCount - 1);
+        if (PageText is { IsAlive: true } text) text.Enabled = browsing && PageCount > 1;
     }
 
     private IEnumerator LoadPage(int version, int first)

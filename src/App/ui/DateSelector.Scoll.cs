@@ -22,6 +22,9 @@ public sealed partial class DateSelector
 
         private static readonly Color Centred = new(0.9f, 0.6f, 0.1f, 1f);
 
+        /// <summary>Opacity of the grey rows next to the centre, and of the rows beyond them.</summary>
+        public const float NeighbourAlpha = 0.8f, EdgeAlpha = 0.4f;
+
         public readonly Text[] texts;
         public readonly Text templateText;
         public Text? textPrevious;
@@ -154,7 +157,8 @@ public sealed partial class DateSelector
                 else
                 {
                     text.Transform.LocalScale = new Vector3(0.7f);
-                    text.Color = new Color(0.5f, 0.5f, 0.5f, a < 1.5f * _space ? 0.5f : 0.8f);
+                    // The rows fade towards the edges of the wheel, so the eye rests on the centre.
+                    text.Color = new Color(0.5f, 0.5f, 0.5f, a < 1.5f * _space ? NeighbourAlpha : EdgeAlpha);
                 }
             }
         }

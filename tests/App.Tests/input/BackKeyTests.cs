@@ -66,6 +66,82 @@ public class BackKeyTests
         Assert.Single(w.Toasts());
     }
 
+    /// <summary>
+    /// Consent given before, scene, buttons pressed to open a layer, the layer's button that back must take off
+    /// the screen, and what must be in view after it.
+    /// </summary>
+    public static TheoryData<bool, string, string[], string, string> Layers() => new()
+    {
+        { false, "MainMenu", ["btnServer"], "btnServerBack", "btnAgree" },
+        { false, "MainMenu", ["btnPrivacy"], "btnPrivacyBack", "btnAgree" },
+        // The overlay stands over whatever scene is open; that scene's own back must not act under it.
+        { false, "Help", ["btnPrivacy"], "btnPrivacyBack", "btnAgree" },
+        { true, "MainMenu", ["btnLanguage"], "btnLanguageClose", "btnLanguage" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layers))]
+    public void The_back_key_closes_the_topmost_layer_and_reaches_nothing_beneath_it(bool consented, string scene, string[] presses, string layer, string shown)
+    {
+        using var w = consented ? MenuWorld.Consented() : new MenuWorld();
+        w.Start(scene);
+        w.Step(3);
+        foreach (var press in presses) w.Press(press);
+        Assert.True(w.Visible(layer), $"'{layer}' is not on screen before the back key");
+
+        w.Input.TapKey(KeyCode.Escape);
+        w.Step(3);
+
+        Assert.False(w.Visible(layer), $"'{layer}' is still on screen after the back key");
+        Assert.True(w.Visible(shown), $"'{shown}' is not on screen after the back key");
+        Assert.Equal(scene, w.Scene);
+        Assert.Empty(w.Toasts());
+        Assert.False(w.World.QuitRequested);
+        if (scene == "MainMenu") Assert.False(w.Menu.ExitGame, "the menu's quit guard was armed under the layer");
+    }
+
+    [Fact]
+    public void On_the_consent_notice_the_back_key_does_nothing_however_often_it_is_pressed()
+    {
+        using var w = new MenuWorld();
+        w.Start();
+        for (int i = 0; i < 3; i++)
+        {
+            w.Input.TapKey(KeyCode.Escape);
+            w.Step(10);
+        }
+
+        Assert.False(w.World.QuitRequested);
+        Assert.Empty(w.Toasts());
+        Assert.True(w.Visible("btnAgree") && w.Visible("btnDisagree"));
+        Assert.Equal("MainMenu", w.Scene);
+
+        // Once agreed, the menu's own back key works again.
+        w.Press("btnAgree");
+        w.Input.TapKey(KeyCode.Escape);
+        w.Step(2);
+        Assert.Equal([NMMUIManager.QuitToastText], w.Toasts());
+    }
+
+    [Fact]
+    public void With_the_language_panel_closed_by_back_a_second_back_asks_to_quit_and_a_third_quits()
+    {
+        using var w = MenuWorld.Consented();
+        w.Start();
+        w.Press("btnLanguage");
+        w.Input.TapKey(KeyCode.Escape);
+        w.Step(2);
+        Assert.Empty(w.Toasts());
+
+        w.Input.TapKey(KeyCode.Escape);
+        w.Step(2);
+        Assert.Equal([NMMUIManager.QuitToastText], w.Toasts());
+        Assert.False(w.World.QuitRequested);
+        w.Input.TapKey(KeyCode.Escape);
+        w.Step(2);
+        Assert.True(w.World.QuitRequested);
+    }
+
     private static void Open(MenuWorld w, string what, TempFolder folder)
     {
         switch (what)

@@ -152,6 +152,28 @@ public sealed class RewardWallTests : IDisposable
     }
 
     [Fact]
+    public void The_page_controls_hide_behind_an_open_photo_and_come_back_when_it_closes()
+    {
+        for (int i = 0; i < 20; i++) Photo("p" + i, i);
+        var wall = Open();
+        wall.NextPage();
+        _world.StepFrames(RewardWall.PerPage + 2);
+        (bool Previous, bool Next, bool Counter) Controls() => (wall.PreviousButton!.ActiveSelf, wall.NextButton!.ActiveSelf, wall.PageText!.Enabled);
+        Assert.Equal((true, true, true), Controls());
+
+        wall.OpenSlot(2);
+        _world.StepFrames(2);
+        Assert.Equal((false, false, false), Controls());
+        // Paging under the viewer (a refresh) must not bring them back over it.
+        wall.ShowPage(wall.Page);
+        Assert.Equal((false, false, false), Controls());
+
+        wall.CloseViewer();
+        Assert.Equal((true, true, true), Controls());
+        Assert.Equal("2 / 3", wall.PageText!.Content);
+    }
+
+    [Fact]
     public void A_row_that_is_not_full_stands_in_the_middle()
     {
         for (int i = 0; i < 5; i++) Photo("p" + i, i);

@@ -165,7 +165,26 @@ public sealed class DateSelectorTests : IDisposable
         Assert.False(Year.texts[12].Enabled);  // three rows away
         Assert.Equal(new Color(0.9f, 0.6f, 0.1f, 1f), Year.texts[15].Color);
         Assert.Equal(Vector3.One, Year.texts[15].Transform.LocalScale);
-        Assert.Equal(0.5f, Year.texts[16].Color.A);
-        Assert.Equal(0.8f, Year.texts[17].Color.A);
+    }
+
+    [Theory]
+    [InlineData(DateSelector.Scoll.Type.Year)]
+    [InlineData(DateSelector.Scoll.Type.Month)]
+    [InlineData(DateSelector.Scoll.Type.Day)]
+    public void The_rows_fade_towards_the_edges_alike_above_and_below(DateSelector.Scoll.Type type)
+    {
+        var wheel = type switch { DateSelector.Scoll.Type.Year => Year, DateSelector.Scoll.Type.Month => Month, _ => Day };
+        // The day wheel's selection (29) has only two days below it in October; move it where both sides are full.
+        if (type == DateSelector.Scoll.Type.Day) wheel.SetCurr(15);
+        _world.Step();
+        int centre = wheel.currPosIndex;
+        float Alpha(int offset) => wheel.texts[centre + offset].Color.A;
+
+        for (int offset = 1; offset <= 2; offset++)
+        {
+            Assert.Equal(Alpha(-offset), Alpha(offset));
+            Assert.True(Alpha(offset) < Alpha(offset - 1), $"row {offset} away is not fainter than row {offset - 1} away: {Alpha(offset)} vs {Alpha(offset - 1)}");
+        }
+        Assert.True(Alpha(2) > 0f, "the outer rows still show");
     }
 }
