@@ -47,6 +47,8 @@ internal sealed class SheetOutlines : IDisposable
     private readonly (Point2f C, Point2f D)[] _lines = new (Point2f, Point2f)[64];
     private readonly int[] _sheetEdges = new int[64];
     private readonly bool[] _firm = new bool[64];
+    private int _sides;
+    private readonly bool[] _ragged = new bool[64];
     private readonly SheetQuad[] _quads = new SheetQuad[MaxQuads];
     private int _count;
 
@@ -301,25 +303,44 @@ internal sealed class SheetOutlines : IDisposable
         return (a.X <= Near && b.X <= Near) || (a.Y <= Near && b.Y <= Near) || (a.X >= w - Near && b.X >= w - Near) || (a.Y >= h - Near && b.Y >= h - Near);
     }
 
+    /// <summary>Within a tenth of the working frame's width of its border.</summary>
+    private bool NearBorder(Point2f p)
+    {
+        float margin = 0.1f * _small.Width;
+        return p.X <= margin || p.Y <= margin || p.X >= _small.Width - 1 - margin || p.Y >= _small.Height - 1 - margin;
+    }
+
     private void AddQuads(ReadOnlySpan<Point> contour, int n, double aspect)
     {
         // Sides not on the frame's border, fitted; those the boundary runs along for most of their length are firm.
-        int sides = 0, firm = 0;
+        // Dark crayon reaching the paper's edge (often where the sheet leaves the frame) eats into the region there: the
+        // hull's chords across the bite are no sides of the sheet, and are passed over like the border itself; three
+        // firm sides still place the sheet, and the alignment and the line check that follow still decide.
+        int sides = 0, firm = 0, ragged = 0;
+        _sides = n;
         for (int i = 0; i < n; i++)
         {
             Point2f a = _poly[i], b = _poly[(i + 1) % n];
             _border[i] = OnBorder(a, b);
+            _ragged[i] = false;
             if (_border[i])
                 continue;
             (Point2f c, Point2f d, double support) = FitSide(contour, a, b);
             if (support < 0.25)
-                return;
+            {
+                _border[i] = true;
+                _ragged[i] = true;
+                ragged++;
+                continue;
+            }
             _lines[i] = (c, d);
             _firm[i] = support >= 0.5;
             _sheetEdges[sides++] = i;
             if (_firm[i])
                 firm++;
         }
+        if (ragged > 0)
+            (sides, firm) = DropCrayonEdges(sides);
         if (sides == 4)
             AddFourSides(n);
         // A side eaten into by dark crayon where the sheet leaves the frame may be no side at all: then the firm three are.
@@ -334,6 +355,33 @@ internal sealed class SheetOutlines : IDisposable
             AddThreeSides(n, aspect);
         }
     }
+
+    /// <summary>
+    /// Where crayon has bitten into the region, short sides next to the bite or lying wholly near the border are the
+    /// edges of crayon, not of the paper: they leave the sheet's edges, and the counts of sheet edges and firm ones are
+    /// handed back.
+    /// </summary>
+    private (int Sides, int Firm) DropCrayonEdges(int sides)
+    {
+        double longest = 0;
+        for (int k = 0; k < sides; k++)
+            longest = Math.Max(longest, SideLength(_sheetEdges[k]));
+        int kept = 0, firm = 0;
+        for (int k = 0; k < sides; k++)
+        {
+            int i = _sheetEdges[k];
+            Point2f a = _poly[i], b = _poly[(i + 1) % _sides];
+            bool besideRagged = _ragged[(i + _sides - 1) % _sides] || _ragged[(i + 1) % _sides];
+            if (((NearBorder(a) && NearBorder(b)) || besideRagged) && SideLength(i) < 0.3 * longest)
+                continue;
+            _sheetEdges[kept++] = i;
+            if (_firm[i])
+                firm++;
+        }
+        return (kept, firm);
+    }
+
+    private double SideLength(int i) => SheetQuad.Distance(_poly[i], _poly[(i + 1) % _sides]);
 
     private void AddFourSides(int n)
     {

@@ -39,20 +39,7 @@ public sealed class OutlineSearchTests(VisionFixture fixture)
         int inView = 0;
         for (int c = 0; c < 4; c++)
             inView += Inside(truth[c], frame.Size()) ? 1 : 0;
-        double best = double.PositiveInfinity;
-        foreach (SheetQuad guess in outlines.Quads)
-        {
-            for (int turn = 0; turn < 4; turn++)
-            {
-                double worst = 0;
-                for (int c = 0; c < 4; c++)
-                {
-                    if (Inside(truth[c], frame.Size()))
-                        worst = Math.Max(worst, SheetQuad.Distance(truth[c], guess[(c + turn) & 3]));
-                }
-                best = Math.Min(best, worst);
-            }
-        }
+        double best = NearestGuess(outlines, truth, frame.Size(), inViewOnly: true);
         Assert.True(inView >= 2, $"{name}: the case should show at least two corners");
         Assert.True(best <= 4, $"{name}: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at a corner in view");
     }
@@ -122,6 +109,99 @@ public sealed class OutlineSearchTests(VisionFixture fixture)
             scene.Render(pages[i % 3], new ScenePose(0.4 + 0.05 * (i % 2), 10 * (i % 4), 5, i * 7, i % 3 == 1 ? -0.4 : 0), SceneLook.Clean, frame);
             Assert.False(detector.TryDetect(frame, out SheetDetection d), $"page {i}: its outline was taken for {d.TargetId}");
         }
+    }
+
+    // Dark crayon filling the sheet up to its edge where it leaves the frame: the paper's bright region ends in a
+    // ragged bite there instead of running to the border, and a side cut by the crayon is no side of the sheet.
+    [Theory]
+    [InlineData("half out on the left", 1)]
+    [InlineData("half out on the left", 2)]
+    [InlineData("half out on the right", 1)]
+    public void ASheetLeavingTheFrameUnderDarkCrayonStillGivesItsOutline(string placing, int bites)
+    {
+        (ScenePose pose, int desk) = PoseOf(placing);
+        using var scene = new SyntheticScene(new Size(640, 480), seed: desk);
+        using var frame = new Mat();
+        using var line = new Mat();
+        using var scratch = new Mat();
+        SheetQuad truth = scene.Render(fixture.Sheets[0], pose, SceneLook.Clean, frame);
+        int bitten = 0;
+        for (int c = 0; c < 4 && bitten < bites; c++)
+        {
+            if (!ExitPoint(truth[c], truth[(c + 1) & 3], frame.Size(), out Point at))
+                continue;
+            // Scribbled in dark blue (dark in every channel, as the line image sees it) over the paper's corner of the frame.
+            Cv2.Circle(frame, at, 34, new Scalar(110, 40, 30), -1, LineTypes.AntiAlias);
+            bitten++;
+        }
+        FrameImage.ToLineImage(frame, line, scratch);
+        using var outlines = new SheetOutlines();
+        outlines.Find(line, 0.297 / 0.21);
+
+        double best = NearestGuess(outlines, truth, frame.Size(), inViewOnly: true);
+        Assert.Equal(bites, bitten);
+        Assert.True(best <= 4, $"{placing}, {bites} bitten: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at a corner in view");
+    }
+
+    // A bite of dark crayon out of a whole sheet's corner: the four sides still meet where the paper's corner was.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void ASheetWithACornerUnderDarkCrayonStillGivesAllFourCorners(int corner)
+    {
+        (ScenePose pose, int desk) = PoseOf("whole, tilted and turned");
+        using var scene = new SyntheticScene(new Size(640, 480), seed: desk);
+        using var frame = new Mat();
+        using var line = new Mat();
+        using var scratch = new Mat();
+        SheetQuad truth = scene.Render(fixture.Sheets[0], pose, SceneLook.Clean, frame);
+        Point2f centre = (truth[0] + truth[1] + truth[2] + truth[3]) * 0.25f;
+        // Centred a little inside the corner, so the paper's corner itself is covered.
+        Point2f inside = truth[corner] + (centre - truth[corner]) * 0.08f;
+        Cv2.Circle(frame, new Point((int)inside.X, (int)inside.Y), 40, new Scalar(110, 40, 30), -1, LineTypes.AntiAlias);
+        FrameImage.ToLineImage(frame, line, scratch);
+        using var outlines = new SheetOutlines();
+        outlines.Find(line, 0.297 / 0.21);
+
+        double best = NearestGuess(outlines, truth, frame.Size(), inViewOnly: false);
+        Assert.True(best <= 4, $"corner {corner} bitten: the nearest of {outlines.Quads.Length} guesses is {best:F1} px off at its worst corner");
+    }
+
+    /// <summary>Where the side from a to b crosses the frame's left or right edge, if it does.</summary>
+    private static bool ExitPoint(Point2f a, Point2f b, Size frame, out Point at)
+    {
+        at = default;
+        foreach (float x in new[] { 0f, frame.Width - 1f })
+        {
+            if ((a.X < x) == (b.X < x))
+                continue;
+            float t = (x - a.X) / (b.X - a.X), y = a.Y + t * (b.Y - a.Y);
+            if (y < 0 || y > frame.Height - 1)
+                continue;
+            at = new Point((int)x, (int)y);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Over the guesses and their turns, the smallest worst distance to the true corners (those in view only, or all).</summary>
+    private static double NearestGuess(SheetOutlines outlines, in SheetQuad truth, Size frame, bool inViewOnly)
+    {
+        double best = double.PositiveInfinity;
+        foreach (SheetQuad guess in outlines.Quads)
+        {
+            for (int turn = 0; turn < 4; turn++)
+            {
+                double worst = 0;
+                for (int c = 0; c < 4; c++)
+                {
+                    if (!inViewOnly || Inside(truth[c], frame))
+                        worst = Math.Max(worst, SheetQuad.Distance(truth[c], guess[(c + turn) & 3]));
+                }
+                best = Math.Min(best, worst);
+            }
+        }
+        return best;
     }
 
     private static bool Inside(Point2f p, Size frame) => p.X >= 0 && p.Y >= 0 && p.X <= frame.Width - 1 && p.Y <= frame.Height - 1;
