@@ -289,14 +289,12 @@ public static class Program
             else
                 Console.WriteLine($"soak: shorter than a pass and a minute after the first minute; resident memory growth is not judged.");
             // The program's own figures swing with what is on screen (a book's textures, garbage waiting for a
-            // collection), so what they must come back to is their floor: the lowest of the five minutes after the
-            // first one against the lowest of the last five minutes.
-            // The heap "after the last collection" goes on showing a collection made before the first minute until the
-            // next one runs; such a stale figure (the start-up scene's) is not a floor of the settled session.
+            // collection), so what they must come back to is their floor over the same two passes. The heap "after
+            // the last collection" goes on showing a collection made before the first minute until the next one
+            // runs; such a stale figure (the start-up scene's) is not a floor of the settled session.
             long? stale = samples.LastOrDefault(s => s.Seconds < settled.Seconds)?.App?.LiveKb;
-            var first = samples.Where(s => s.App is not null && s.Seconds >= settled.Seconds && s.Seconds <= settled.Seconds + 300)
-                .SkipWhile(s => s.App!.LiveKb == stale).Select(s => s.App!).ToList();
-            var final = samples.Where(s => s.App is not null && s.Seconds >= last.Seconds - 300).Select(s => s.App!).ToList();
+            var first = firstPass.Where(s => s.App is not null).SkipWhile(s => s.App!.LiveKb == stale).Select(s => s.App!).ToList();
+            var final = lastPass.Where(s => s.App is not null).Select(s => s.App!).ToList();
             if (first.Count > 0 && final.Count > 0)
             {
                 long managedFrom = first.Min(f => f.LiveKb), managedTo = final.Min(f => f.LiveKb);
