@@ -89,6 +89,9 @@ public sealed class DeskController : WorldSystem
         DeskFraming.LookAt(Desk, sheet, corners, model);
     }
 
+    /// <summary>The desk sheet a target stands for: the name it reports, else its object's name (a target not yet awake).</summary>
+    private static string SheetNameOf(ImageTargetController target) => target.TargetName.Length > 0 ? target.TargetName : target.GameObject.Name;
+
     /// <summary>The window the scene's image target for <paramref name="sheet"/> asks for, if any.</summary>
     private FrameWindow? ShowWithinFor(DeskSheet sheet)
     {
@@ -96,9 +99,7 @@ public sealed class DeskController : WorldSystem
         var targets = runtime.Targets;
         for (int i = 0; i < targets.Count; i++)
         {
-            var target = targets[i];
-            string name = target.TargetName.Length > 0 ? target.TargetName : target.GameObject.Name;
-            if (target.ShowWithin is { } window && string.Equals(name, sheet.Name, StringComparison.Ordinal)) return window;
+            if (targets[i].ShowWithin is { } window && string.Equals(SheetNameOf(targets[i]), sheet.Name, StringComparison.Ordinal)) return window;
         }
         return null;
     }
@@ -206,8 +207,7 @@ public sealed class DeskController : WorldSystem
         for (int i = 0; i < targets.Count; i++)
         {
             _seenTargets.Add(targets[i]);
-            string name = targets[i].TargetName.Length > 0 ? targets[i].TargetName : targets[i].GameObject.Name;
-            if (Desk.FindSheet(name) is { } sheet && !_bookSheets.Contains(sheet)) _bookSheets.Add(sheet);
+            if (Desk.FindSheet(SheetNameOf(targets[i])) is { } sheet && !_bookSheets.Contains(sheet)) _bookSheets.Add(sheet);
         }
         BookVersion++;
         if (_bookSheets.Count > 0) KeepOnlyBookInMemory();
@@ -232,9 +232,7 @@ public sealed class DeskController : WorldSystem
     {
         for (int i = 0; i < targets.Count; i++)
         {
-            if (!targets[i].OpenedFor) continue;
-            string name = targets[i].TargetName.Length > 0 ? targets[i].TargetName : targets[i].GameObject.Name;
-            if (Desk.FindSheet(name) is { } sheet) return sheet;
+            if (targets[i].OpenedFor && Desk.FindSheet(SheetNameOf(targets[i])) is { } sheet) return sheet;
         }
         return null;
     }
